@@ -1,0 +1,8 @@
+namespace TowerClimb.Engine;
+
+public enum TextAlign
+{
+    Left,
+    Center,
+    Right,
+}
