@@ -1,0 +1,47 @@
+namespace TowerClimb.Engine;
+
+/// <summary>A sound source on a scene object: plays its clip once or in a loop. Silent when no device is there.</summary>
+public sealed class AudioSource : Component
+{
+    public SoundClip? Clip { get; set; }
+
+    public bool Loop { get; set; }
+
+    /// <summary>0..1.</summary>
+    public float Volume { get; set; } = 1f;
+
+    /// <summary>What the player asked for: true from <see cref="Play"/> until <see cref="Stop"/> or the end of a one-shot.</summary>
+    public bool IsPlaying { get; internal set; }
+
+    /// <summary>Seconds of game time at which a one-shot started, to tell when it has ended.</summary>
+    internal double StartedAt { get; set; }
+
+    public void Play()
+    {
+        if (Clip is null || !IsAlive || SceneObject.Host is null)
+        {
+            return;
+        }
+
+        IsPlaying = true;
+        Host.Audio.Play(this);
+    }
+
+    public void Stop()
+    {
+        if (!IsPlaying)
+        {
+            return;
+        }
+
+        IsPlaying = false;
+        if (SceneObject.Host is not null)
+        {
+            Host.Audio.Stop(this);
+        }
+    }
+
+    internal override void OnDisabledInScene() => Stop();
+
+    internal override void ResetAfterClone() => IsPlaying = false;
+}

@@ -1,0 +1,24 @@
+namespace TowerClimb.Engine;
+
+/// <summary>What a host is made of: the window and the tests swap parts here, the loop stays the same.</summary>
+public sealed class GameHostOptions
+{
+    public required SceneRegistry Scenes { get; init; }
+
+    public int Seed { get; init; } = Environment.TickCount;
+
+    /// <summary>Preferences file; null keeps the store in memory only.</summary>
+    public string? PreferencesPath { get; init; }
+
+    public IAudioDevice Audio { get; init; } = new SilentAudioDevice();
+
+    public ILogSink Log { get; init; } = new StderrLog();
+
+    /// <summary>Screen size in pixels, as the game reports it (the window's size).</summary>
+    public int ScreenWidth { get; init; } = 540;
+
+    public int ScreenHeight { get; init; } = 960;
+
+    /// <summary>Rethrow exceptions from behaviours instead of logging them (tests want to see them).</summary>
+    public bool RethrowErrors { get; init; }
+}

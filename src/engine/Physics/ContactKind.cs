@@ -1,0 +1,8 @@
+namespace TowerClimb.Engine;
+
+public enum ContactKind
+{
+    TriggerBegin,
+    TriggerStay,
+    CollisionBegin,
+}

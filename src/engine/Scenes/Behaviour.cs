@@ -1,0 +1,121 @@
+namespace TowerClimb.Engine;
+
+/// <summary>
+/// Game code attached to a scene object. The engine calls its hooks:
+/// <list type="number">
+/// <item><see cref="OnCreated"/> when the object enters the running scene active (all objects of a
+/// loaded scene are created before any of them starts); a behaviour created inactive is created
+/// when it first becomes active.</item>
+/// <item><see cref="OnStart"/> once, before its first frame or physics step, at the start of the next
+/// phase.</item>
+/// <item><see cref="OnPhysicsStep"/> each physics step, before the world steps; then contacts:
+/// <see cref="OnTriggerBegin"/>, <see cref="OnTriggerStay"/>, <see cref="OnCollisionBegin"/>.</item>
+/// <item><see cref="OnFrame"/> each frame, then due delayed calls, routines and tweens.</item>
+/// <item><see cref="OnDestroyed"/> once, when its destruction takes effect at the end of a phase.</item>
+/// </list>
+/// Hooks of one kind run in scene order, clones after in order of creation. Inactive objects get no
+/// hooks and no contacts, and their routines stop; their delayed calls still run.
+/// Pointer hooks (<see cref="OnPointerDown"/>, <see cref="OnPointerDrag"/>, <see cref="OnPointerUp"/>)
+/// run after input is read, for a press that landed on one of the object's colliders.
+/// </summary>
+public abstract class Behaviour : Component
+{
+    internal bool Created { get; set; }
+
+    internal bool Started { get; set; }
+
+    internal bool DestroyHookRan { get; set; }
+
+    protected GameClock Clock => Host.Clock;
+
+    /// <summary>Duration of the current frame, in seconds.</summary>
+    protected float FrameTime => Host.Clock.FrameTime;
+
+    /// <summary>Duration of one physics step, in seconds.</summary>
+    protected float StepTime => Host.Clock.PhysicsStep;
+
+    protected internal virtual void OnCreated()
+    {
+    }
+
+    protected internal virtual void OnStart()
+    {
+    }
+
+    protected internal virtual void OnFrame()
+    {
+    }
+
+    protected internal virtual void OnPhysicsStep()
+    {
+    }
+
+    protected internal virtual void OnTriggerBegin(Collider other)
+    {
+    }
+
+    protected internal virtual void OnTriggerStay(Collider other)
+    {
+    }
+
+    protected internal virtual void OnCollisionBegin(Collider other)
+    {
+    }
+
+    protected internal virtual void OnDestroyed()
+    {
+    }
+
+    protected internal virtual void OnPointerDown()
+    {
+    }
+
+    protected internal virtual void OnPointerDrag()
+    {
+    }
+
+    protected internal virtual void OnPointerUp()
+    {
+    }
+
+    /// <summary>Calls the method of that name on this behaviour after a delay in seconds.</summary>
+    protected void Invoke(string methodName, float delaySeconds) => Host.DelayedCalls.Schedule(this, methodName, delaySeconds);
+
+    /// <summary>Starts the routine method of that name; it can later be stopped by that name.</summary>
+    protected Routine? StartRoutine(string methodName)
+    {
+        var factory = MethodCache.Routine(GetType(), methodName)
+            ?? throw new MissingMethodException(GetType().Name, methodName);
+        return StartRoutine(methodName, factory(this));
+    }
+
+    /// <summary>Starts a routine made by calling its method (routines that take arguments).</summary>
+    protected Routine? StartRoutine(IEnumerator<Wait> body) => StartRoutine(null, body);
+
+    /// <summary>Stops every running routine that was started under that name.</summary>
+    protected void StopRoutine(string methodName) => Host.Routines.Stop(this, methodName);
+
+    protected void StopRoutine(Routine routine) => Host.Routines.Stop(routine);
+
+    protected void StopAllRoutines() => Host.Routines.StopAll(this);
+
+    internal override void OnDisabledInScene() => Host.Routines.StopAll(this);
+
+    internal override void ResetAfterClone()
+    {
+        Created = false;
+        Started = false;
+        DestroyHookRan = false;
+    }
+
+    private Routine? StartRoutine(string? name, IEnumerator<Wait> body)
+    {
+        // Inactive objects run no routines.
+        if (!SceneObject.ActiveInHierarchy || !IsAlive)
+        {
+            return null;
+        }
+
+        return Host.Routines.Start(this, name, body);
+    }
+}

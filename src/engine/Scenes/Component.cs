@@ -1,0 +1,43 @@
+namespace TowerClimb.Engine;
+
+/// <summary>
+/// A part attached to a scene object. Engine parts (bodies, colliders, sprites, sound sources) hear
+/// when their object enters or leaves the running scene's active set and register themselves with
+/// the subsystem that serves them.
+/// </summary>
+public abstract class Component
+{
+    private SceneObject? _sceneObject;
+
+    public SceneObject SceneObject => _sceneObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object");
+
+    public Transform Transform => SceneObject.Transform;
+
+    /// <summary>The running game; only objects in a scene have one, templates do not.</summary>
+    public GameHost Host => SceneObject.Host ?? throw new InvalidOperationException($"'{SceneObject.Name}' is not in a running scene");
+
+    /// <summary>True while the scene object exists; false once its destruction has taken effect.</summary>
+    public bool IsAlive => _sceneObject is { IsDestroyed: false };
+
+    public T? GetComponent<T>()
+        where T : class => SceneObject.GetComponent<T>();
+
+    internal void Attach(SceneObject owner) => _sceneObject = owner;
+
+    /// <summary>The object is live in the scene and active in the hierarchy (again).</summary>
+    internal virtual void OnEnabledInScene()
+    {
+    }
+
+    /// <summary>The object became inactive, or is being destroyed.</summary>
+    internal virtual void OnDisabledInScene()
+    {
+    }
+
+    /// <summary>Resets engine state copied along with the fields when a template is cloned.</summary>
+    internal virtual void ResetAfterClone()
+    {
+    }
+
+    internal Component CloneShallow() => (Component)MemberwiseClone();
+}

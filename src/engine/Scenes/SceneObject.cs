@@ -1,0 +1,164 @@
+namespace TowerClimb.Engine;
+
+/// <summary>
+/// An entity of a scene: name, tag, layer, active flag, a transform and attached components.
+/// A scene object built outside a running scene is a template (or scene data waiting to be added);
+/// once added to a host it is live until destroyed.
+/// </summary>
+public sealed class SceneObject
+{
+    private readonly List<Component> _components = [];
+    private bool _activeSelf = true;
+
+    public SceneObject(string name, SceneObject? parent = null)
+    {
+        Name = name;
+        Transform = new Transform(this);
+        if (parent is not null)
+        {
+            Transform.SetParent(parent.Transform);
+        }
+    }
+
+    public string Name { get; set; }
+
+    public string Tag { get; set; } = "Untagged";
+
+    /// <summary>Physics layer, 0..31.</summary>
+    public int Layer { get; set; }
+
+    public Transform Transform { get; }
+
+    public IReadOnlyList<Component> Components => _components;
+
+    public SceneObject? Parent => Transform.Parent?.SceneObject;
+
+    /// <summary>The host running this object; null for templates.</summary>
+    public GameHost? Host { get; internal set; }
+
+    public bool ActiveSelf => _activeSelf;
+
+    /// <summary>Active itself and under active ancestors.</summary>
+    public bool ActiveInHierarchy { get; private set; } = true;
+
+    /// <summary>True once a destruction has taken effect (at the end of the phase that asked for it).</summary>
+    public bool IsDestroyed { get; internal set; }
+
+    internal bool DestroyRequested { get; set; }
+
+    /// <summary>Survives scene loads (only meaningful on a root object).</summary>
+    public bool KeepAcrossLoads { get; set; }
+
+    /// <summary>Order of creation in the running game: scene order first, clones after.</summary>
+    internal long Serial { get; set; }
+
+    internal bool IsLive => Host is not null && !IsDestroyed;
+
+    public T Add<T>(T component)
+        where T : Component
+    {
+        component.Attach(this);
+        _components.Add(component);
+        Host?.OnComponentAdded(component);
+        return component;
+    }
+
+    public T? GetComponent<T>()
+        where T : class
+    {
+        foreach (var c in _components)
+        {
+            if (c is T t)
+            {
+                return t;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Collects components of a type on this object and its descendants, in hierarchy order.</summary>
+    public void GetComponentsInChildren<T>(List<T> into, bool includeInactive = true)
+        where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy)
+        {
+            return;
+        }
+
+        foreach (var c in _components)
+        {
+            if (c is T t)
+            {
+                into.Add(t);
+            }
+        }
+
+        foreach (var child in Transform.Children)
+        {
+            child.SceneObject.GetComponentsInChildren(into, includeInactive);
+        }
+    }
+
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = true)
+        where T : class
+    {
+        var list = new List<T>();
+        GetComponentsInChildren(list, includeInactive);
+        return list;
+    }
+
+    /// <summary>Finds a descendant by name.</summary>
+    public SceneObject? FindChild(string name) => Transform.Find(name)?.SceneObject;
+
+    public void SetActive(bool active)
+    {
+        if (_activeSelf == active)
+        {
+            return;
+        }
+
+        _activeSelf = active;
+        RefreshActive();
+    }
+
+    /// <summary>Calls the method of that name on each behaviour of this object that has one.</summary>
+    public void SendMessage(string methodName)
+    {
+        for (var i = 0; i < _components.Count; i++)
+        {
+            if (_components[i] is Behaviour b)
+            {
+                MethodCache.Action(b.GetType(), methodName)?.Invoke(b);
+            }
+        }
+    }
+
+    public override string ToString() => Name;
+
+    internal void OnParentChanged() => RefreshActive();
+
+    internal void AddClonedComponent(Component component)
+    {
+        component.Attach(this);
+        _components.Add(component);
+    }
+
+    private void RefreshActive()
+    {
+        var now = _activeSelf && (Parent?.ActiveInHierarchy ?? true);
+        if (now != ActiveInHierarchy)
+        {
+            ActiveInHierarchy = now;
+            if (IsLive)
+            {
+                Host!.OnActiveChanged(this, now);
+            }
+        }
+
+        foreach (var child in Transform.Children)
+        {
+            child.SceneObject.RefreshActive();
+        }
+    }
+}

@@ -1,0 +1,198 @@
+using System.Numerics;
+
+namespace TowerClimb.Engine;
+
+/// <summary>
+/// Position, rotation (degrees about z, counter-clockwise) and scale of a scene object, relative to
+/// its parent. World values are composed up the parent chain on demand, so nothing goes stale.
+/// </summary>
+public sealed class Transform
+{
+    private readonly List<Transform> _children = [];
+    private Vector3 _localPosition;
+    private float _localRotation;
+    private Vector3 _localScale = Vector3.One;
+
+    internal Transform(SceneObject owner)
+    {
+        SceneObject = owner;
+    }
+
+    public SceneObject SceneObject { get; }
+
+    public Transform? Parent { get; private set; }
+
+    public IReadOnlyList<Transform> Children => _children;
+
+    /// <summary>Grows by one on every change of this transform or of an ancestor's; physics uses it to notice moves.</summary>
+    internal int Version { get; private set; }
+
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set
+        {
+            _localPosition = value;
+            Touch();
+        }
+    }
+
+    public float LocalRotation
+    {
+        get => _localRotation;
+        set
+        {
+            _localRotation = value;
+            Touch();
+        }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set
+        {
+            _localScale = value;
+            Touch();
+        }
+    }
+
+    /// <summary>World position.</summary>
+    public Vector3 Position
+    {
+        get => Parent is null ? _localPosition : Parent.TransformPoint(_localPosition);
+        set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
+    }
+
+    /// <summary>World rotation in degrees; a mirrored ancestor turns it the other way.</summary>
+    public float Rotation
+    {
+        get
+        {
+            if (Parent is null)
+            {
+                return _localRotation;
+            }
+
+            var s = Parent.LossyScale;
+            var mirrored = (s.X < 0) ^ (s.Y < 0);
+            return Parent.Rotation + (mirrored ? -_localRotation : _localRotation);
+        }
+
+        set
+        {
+            if (Parent is null)
+            {
+                LocalRotation = value;
+                return;
+            }
+
+            var s = Parent.LossyScale;
+            var mirrored = (s.X < 0) ^ (s.Y < 0);
+            var local = value - Parent.Rotation;
+            LocalRotation = mirrored ? -local : local;
+        }
+    }
+
+    /// <summary>The product of the scales up the chain (exact while rotations are multiples of 90° or scales uniform).</summary>
+    public Vector3 LossyScale => Parent is null ? _localScale : Parent.LossyScale * _localScale;
+
+    /// <summary>Turns a point of this transform's local space into world space.</summary>
+    public Vector3 TransformPoint(Vector3 local)
+    {
+        var p = Apply(local);
+        return Parent is null ? p : Parent.TransformPoint(p);
+    }
+
+    public Vector3 InverseTransformPoint(Vector3 world)
+    {
+        var p = Parent is null ? world : Parent.InverseTransformPoint(world);
+        p -= _localPosition;
+        var (sin, cos) = MathF.SinCos(-_localRotation * MathF.PI / 180f);
+        var x = (p.X * cos) - (p.Y * sin);
+        var y = (p.X * sin) + (p.Y * cos);
+        return new Vector3(Divide(x, _localScale.X), Divide(y, _localScale.Y), Divide(p.Z, _localScale.Z));
+    }
+
+    /// <summary>Turns a direction of local space into world space (no translation).</summary>
+    public Vector3 TransformDirection(Vector3 local) => TransformPoint(local) - TransformPoint(Vector3.Zero);
+
+    /// <summary>Moves by a vector given in this transform's own axes.</summary>
+    public void Translate(Vector3 localDelta) => Position += TransformDirection(localDelta);
+
+    /// <summary>Turns about the own z axis.</summary>
+    public void Rotate(float degrees) => LocalRotation = _localRotation + degrees;
+
+    /// <summary>Reparents; <paramref name="keepWorld"/> keeps the world position, otherwise the local values stay.</summary>
+    public void SetParent(Transform? parent, bool keepWorld = false)
+    {
+        if (parent == Parent)
+        {
+            return;
+        }
+
+        for (var p = parent; p is not null; p = p.Parent)
+        {
+            if (p == this)
+            {
+                throw new InvalidOperationException($"'{SceneObject.Name}' cannot become a child of its own descendant");
+            }
+        }
+
+        var world = Position;
+        Parent?._children.Remove(this);
+        Parent = parent;
+        parent?._children.Add(this);
+        if (keepWorld)
+        {
+            Position = world;
+        }
+
+        Touch();
+        SceneObject.OnParentChanged();
+    }
+
+    /// <summary>Finds a descendant by name, depth first.</summary>
+    public Transform? Find(string name)
+    {
+        foreach (var child in _children)
+        {
+            if (child.SceneObject.Name == name)
+            {
+                return child;
+            }
+
+            var deeper = child.Find(name);
+            if (deeper is not null)
+            {
+                return deeper;
+            }
+        }
+
+        return null;
+    }
+
+    internal void DetachChild(Transform child) => _children.Remove(child);
+
+    private Vector3 Apply(Vector3 p)
+    {
+        var x = p.X * _localScale.X;
+        var y = p.Y * _localScale.Y;
+        var (sin, cos) = MathF.SinCos(_localRotation * MathF.PI / 180f);
+        return new Vector3(
+            (x * cos) - (y * sin) + _localPosition.X,
+            (x * sin) + (y * cos) + _localPosition.Y,
+            (p.Z * _localScale.Z) + _localPosition.Z);
+    }
+
+    private static float Divide(float v, float s) => s == 0f ? 0f : v / s;
+
+    private void Touch()
+    {
+        Version++;
+        foreach (var child in _children)
+        {
+            child.Touch();
+        }
+    }
+}

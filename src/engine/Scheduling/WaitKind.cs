@@ -1,0 +1,9 @@
+namespace TowerClimb.Engine;
+
+internal enum WaitKind
+{
+    Frame,
+    PhysicsStep,
+    Seconds,
+    Operation,
+}

@@ -1,0 +1,7 @@
+namespace TowerClimb.Engine;
+
+public enum Ease
+{
+    Linear,
+    OutQuad,
+}

@@ -1,0 +1,10 @@
+namespace TowerClimb.Engine;
+
+internal enum TweenProperty
+{
+    WorldX,
+    WorldY,
+    LocalPosition,
+    SpriteColor,
+    SpriteAlpha,
+}
