@@ -47,6 +47,7 @@ public sealed class GameHost
         Tweens = new Tweener(Clock);
         Audio = new AudioSystem(options.Audio, Clock);
         Pointer = new PointerDispatcher(this);
+        Renderer = new SceneRenderer(this);
     }
 
     public GameClock Clock { get; }
@@ -64,6 +65,9 @@ public sealed class GameHost
     public Tweener Tweens { get; }
 
     public AudioSystem Audio { get; }
+
+    /// <summary>Draws the scene; also knows what is drawn and animated.</summary>
+    public SceneRenderer Renderer { get; }
 
     public int ScreenWidth { get; set; }
 
@@ -193,6 +197,7 @@ public sealed class GameHost
         Clock.Time += frameTime;
 
         Input.BeginFrame();
+        Renderer.SyncCanvases();
         Pointer.Dispatch();
         EndPhase();
 
@@ -217,6 +222,7 @@ public sealed class GameHost
         DelayedCalls.RunDue();
         Routines.StepFrame();
         Tweens.Update();
+        Renderer.Animate(frameTime);
         Audio.Update();
         EndPhase();
 
@@ -345,9 +351,34 @@ public sealed class GameHost
     internal static bool Runs(Behaviour b, HookSet hook) =>
         b.Started && !b.SceneObject.IsDestroyed && b.SceneObject.ActiveInHierarchy && (HookSets.Of(b.GetType()) & hook) != 0;
 
+    /// <summary>Presses or releases a UI button by its object's name, as a finger would (scripted input).</summary>
+    public bool PressButton(string objectName, bool down)
+    {
+        foreach (var o in _objects)
+        {
+            if (o.Name == objectName && !o.IsDestroyed && o.GetComponent<UiButton>() is { } button)
+            {
+                if (down)
+                {
+                    button.Press();
+                }
+                else
+                {
+                    button.Release();
+                }
+
+                EndPhase();
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     private void PhysicsStep()
     {
         Clock.PhysicsStepCount++;
+        Renderer.SyncCanvases();
         RunPendingStarts();
         for (var i = 0; i < _behaviours.Count; i++)
         {

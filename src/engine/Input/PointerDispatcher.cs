@@ -10,6 +10,7 @@ internal sealed class PointerDispatcher
 {
     private readonly GameHost _host;
     private SceneObject? _pressed;
+    private UiButton? _pressedButton;
 
     public PointerDispatcher(GameHost host)
     {
@@ -22,7 +23,12 @@ internal sealed class PointerDispatcher
     public void Dispatch()
     {
         var input = _host.Input;
-        if (input.PointerWentDown)
+        if (input.PointerWentDown && _host.Renderer.ButtonAt(input.PointerPosition) is { } button)
+        {
+            _pressedButton = button;
+            button.Press();
+        }
+        else if (input.PointerWentDown)
         {
             var world = WorldPoint;
             _pressed = _host.Physics.ColliderAt(new Vector2(world.X, world.Y))?.SceneObject;
@@ -32,6 +38,14 @@ internal sealed class PointerDispatcher
         if (_pressed is not null && input.PointerHeld)
         {
             Send(_pressed, static b => b.OnPointerDrag());
+        }
+
+        if (input.PointerWentUp && _pressedButton is not null)
+        {
+            var released = _pressedButton;
+            _pressedButton = null;
+            var r = released.ScreenRect;
+            released.Release(r.Contains(input.PointerPosition.X, input.PointerPosition.Y));
         }
 
         if (input.PointerWentUp && _pressed is not null)

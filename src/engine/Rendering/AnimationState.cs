@@ -1,0 +1,25 @@
+namespace TowerClimb.Engine;
+
+/// <summary>
+/// One state of an animation state machine: a looping frame sequence for the object's sprite and,
+/// for states that are looks rather than motion (colour themes), a change made when it is entered.
+/// </summary>
+public sealed class AnimationState
+{
+    public AnimationState(IReadOnlyList<Sprite> frames, float framesPerSecond = 8f, Action<SceneObject>? onEnter = null)
+    {
+        Frames = frames;
+        FramesPerSecond = framesPerSecond;
+        OnEnter = onEnter;
+    }
+
+    public IReadOnlyList<Sprite> Frames { get; }
+
+    public float FramesPerSecond { get; }
+
+    /// <summary>Runs on the animator's object each time the state is entered.</summary>
+    public Action<SceneObject>? OnEnter { get; }
+
+    /// <summary>A state that only makes a change on entry (a colour theme, say).</summary>
+    public static AnimationState Look(Action<SceneObject> onEnter) => new([], 0f, onEnter);
+}

@@ -1,0 +1,90 @@
+namespace TowerClimb.Engine;
+
+/// <summary>
+/// An animation state machine driven by one integer parameter ("sost"): each value that has a state
+/// selects that state's looping frames for the sprite renderer on the same object. Values without a
+/// state keep the current picture. Other integer parameters are stored but drive nothing.
+/// </summary>
+public sealed class Animator : Component
+{
+    public const string DrivingParameter = "sost";
+
+    private Dictionary<string, int> _parameters = [];
+    private AnimationState? _current;
+    private float _time;
+
+    /// <summary>Parameter value → state.</summary>
+    public Dictionary<int, AnimationState> States { get; private set; } = [];
+
+    /// <summary>The value the driving parameter has when the object first enters the scene.</summary>
+    public int InitialValue { get; set; }
+
+    public int GetInteger(string name) => _parameters.TryGetValue(name, out var v) ? v : name == DrivingParameter ? InitialValue : 0;
+
+    public void SetInteger(string name, int value)
+    {
+        var before = GetInteger(name);
+        _parameters[name] = value;
+        if (name == DrivingParameter && (before != value || _current is null))
+        {
+            Enter(value);
+        }
+    }
+
+    internal override void OnEnabledInScene()
+    {
+        Host.Renderer.Add(this);
+        if (_current is null)
+        {
+            Enter(GetInteger(DrivingParameter));
+        }
+    }
+
+    internal override void OnDisabledInScene() => Host.Renderer.Remove(this);
+
+    internal override void ResetAfterClone()
+    {
+        States = new Dictionary<int, AnimationState>(States);
+        _parameters = new Dictionary<string, int>(_parameters);
+        _current = null;
+        _time = 0;
+    }
+
+    internal void Advance(float seconds)
+    {
+        if (_current is null || _current.Frames.Count == 0)
+        {
+            return;
+        }
+
+        _time += seconds;
+        ShowFrame();
+    }
+
+    private void Enter(int value)
+    {
+        if (!States.TryGetValue(value, out var state))
+        {
+            return;
+        }
+
+        _current = state;
+        _time = 0;
+        state.OnEnter?.Invoke(SceneObject);
+        ShowFrame();
+    }
+
+    private void ShowFrame()
+    {
+        if (_current is null || _current.Frames.Count == 0)
+        {
+            return;
+        }
+
+        var index = _current.FramesPerSecond <= 0 ? 0 : (int)(_time * _current.FramesPerSecond) % _current.Frames.Count;
+        if (SceneObject.GetComponent<SpriteRenderer>() is { } renderer)
+        {
+            renderer.Sprite = _current.Frames[index];
+        }
+    }
+}

@@ -1,0 +1,32 @@
+using System.Numerics;
+
+namespace TowerClimb.Engine;
+
+/// <summary>A line of text, aligned within its rectangle and centred vertically.</summary>
+public sealed class UiLabel : UiElement
+{
+    public string Text { get; set; } = "";
+
+    public float FontSize { get; set; } = 32f;
+
+    public Color Color { get; set; } = Color.White;
+
+    public TextAlign Align { get; set; } = TextAlign.Center;
+
+    internal override void Draw(IDrawSurface surface)
+    {
+        if (Text.Length == 0)
+        {
+            return;
+        }
+
+        var r = ScreenRect;
+        var x = Align switch
+        {
+            TextAlign.Left => r.X,
+            TextAlign.Right => r.Right,
+            _ => r.X + (r.Width / 2f),
+        };
+        surface.DrawText(Text, new Vector2(x, r.Y + ((r.Height - FontSize) / 2f)), FontSize, Color, Align);
+    }
+}
