@@ -5,7 +5,7 @@ public sealed class GameHostOptions
 {
     public required SceneRegistry Scenes { get; init; }
 
-    public int Seed { get; init; } = Environment.TickCount;
+    public int Seed { get; init; }
 
     /// <summary>Preferences file; null keeps the store in memory only.</summary>
     public string? PreferencesPath { get; init; }

@@ -1,0 +1,77 @@
+using System.Numerics;
+using TowerClimb.Engine;
+using TowerClimb.Tests.Support;
+
+namespace TowerClimb.Tests.Engine.UI;
+
+public class UiTests
+{
+    [Fact]
+    public void An_element_on_a_camera_canvas_has_the_world_position_it_shows_on_screen()
+    {
+        UiLabel? score = null;
+        SceneObject? cameraObject = null;
+        var host = TestHost.Run(b =>
+        {
+            cameraObject = b.Add("Main Camera");
+            cameraObject.Transform.Position = new Vector3(0, 240, -10);
+            cameraObject.Add(new Camera { OrthographicSize = 9.6f });
+            var canvas = new SceneObject("HUD", cameraObject);
+            canvas.Add(new UiCanvas());
+            var label = new SceneObject("score", canvas);
+            label.Transform.LocalPosition = new Vector3(-200, 430, 0);
+            score = label.Add(new UiLabel { Text = " 0" });
+        });
+        host.Frames(1);
+        var camera = host.MainCamera!;
+
+        Assert.Equal(new Vector2(70, 50), score!.ScreenCenter);
+        AssertNear(new Vector2(70, 50), camera.WorldToScreen(score.Transform.Position));
+
+        cameraObject!.Transform.Position = new Vector3(0, 300, -10);
+        host.Frames(1);
+        AssertNear(new Vector2(70, 50), camera.WorldToScreen(score.Transform.Position));
+    }
+
+    [Fact]
+    public void A_pointer_press_and_release_over_a_button_presses_releases_and_clicks_and_a_release_elsewhere_does_not_click()
+    {
+        var events = new List<string>();
+        var host = TestHost.Run(b =>
+        {
+            var canvas = b.Add("HUD");
+            canvas.Add(new UiCanvas());
+            var jump = new SceneObject("jump", canvas);
+            jump.Transform.LocalPosition = new Vector3(200, -400, 0);
+            var button = jump.Add(new UiButton { Size = new Vector2(100, 100) });
+            button.Pressed += () => events.Add("press");
+            button.Released += () => events.Add("release");
+            button.Clicked += () => events.Add("click");
+        });
+
+        host.Input.SetPointer(new Vector2(470, 880), true);
+        host.Frames(1);
+        host.Input.SetPointer(new Vector2(470, 880), false);
+        host.Frames(1);
+        Assert.Equal(["press", "release", "click"], events);
+
+        events.Clear();
+        host.Input.SetPointer(new Vector2(470, 880), true);
+        host.Frames(1);
+        host.Input.SetPointer(new Vector2(100, 100), false);
+        host.Frames(1);
+        Assert.Equal(["press", "release"], events);
+
+        events.Clear();
+        Assert.True(host.PressButton("jump", true));
+        Assert.True(host.PressButton("jump", false));
+        Assert.False(host.PressButton("nothing", true));
+        Assert.Equal(["press", "release", "click"], events);
+    }
+
+    private static void AssertNear(Vector2 expected, Vector2 actual)
+    {
+        Assert.Equal(expected.X, actual.X, 2);
+        Assert.Equal(expected.Y, actual.Y, 2);
+    }
+}
