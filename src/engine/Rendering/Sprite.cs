@@ -88,5 +88,21 @@ public sealed class Sprite
         return new Sprite(name, width, rows.Count, pixels, pixelsPerUnit);
     }
 
+    /// <summary>Repeats a tile to fill a larger image (a tower panel of bricks, a band of lava).</summary>
+    public static Sprite Tiled(string name, Sprite tile, int width, int height)
+    {
+        var pixels = new byte[width * height * 4];
+        for (var y = 0; y < height; y++)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                var from = (((y % tile.Height) * tile.Width) + (x % tile.Width)) * 4;
+                Array.Copy(tile.Pixels, from, pixels, ((y * width) + x) * 4, 4);
+            }
+        }
+
+        return new Sprite(name, width, height, pixels, tile.PixelsPerUnit);
+    }
+
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 }
