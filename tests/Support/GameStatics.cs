@@ -1,0 +1,28 @@
+using System.Reflection;
+using TowerClimb.Engine;
+
+namespace TowerClimb.Tests.Support;
+
+/// <summary>
+/// The game keeps state in statics (instance slots, the fader's flags, the broadcasts). Each game test
+/// starts from the values the game starts with: taken once before any test ran, put back before each.
+/// </summary>
+public static class GameStatics
+{
+    private static readonly (FieldInfo Field, object? Value)[] Initial = Capture();
+
+    public static void Reset()
+    {
+        foreach (var (field, value) in Initial)
+        {
+            field.SetValue(null, value);
+        }
+    }
+
+    private static (FieldInfo, object?)[] Capture() =>
+        [.. typeof(TowerClimb.Game.GameScenes).Assembly.GetTypes()
+            .Where(t => typeof(Behaviour).IsAssignableFrom(t))
+            .SelectMany(t => t.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            .Where(f => !f.IsLiteral && !f.IsInitOnly)
+            .Select(f => (f, f.GetValue(null)))];
+}
