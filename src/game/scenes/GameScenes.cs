@@ -1,0 +1,10 @@
+using TowerClimb.Engine;
+
+namespace TowerClimb.Game.Scenes;
+
+/// <summary>Every scene of the game, by build index and name: what the window, the tests and <c>--scene</c> load.</summary>
+public static class GameScenes
+{
+    public static SceneRegistry Create() => new SceneRegistry()
+        .Add(0, "boot", BootScene.Build);
+}
