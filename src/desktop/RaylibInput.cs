@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 using TowerClimb.Engine;
 
@@ -32,7 +33,7 @@ internal static class RaylibInput
         {
             input.SetPointer(point, false);
         }
-        else if (Raylib.GetMouseDelta() != System.Numerics.Vector2.Zero)
+        else if (Raylib.GetMouseDelta() != Vector2.Zero)
         {
             input.SetPointer(point, Raylib.IsMouseButtonDown(MouseButton.Left));
         }
