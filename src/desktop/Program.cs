@@ -1,10 +1,29 @@
 namespace TowerClimb.Desktop;
 
+/// <summary>Starts the game from the command line: in a window, or headless for tools and tests.</summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
-        _ = args;
-        return 0;
+        try
+        {
+            var options = CommandLine.Parse(args);
+            if (options.Help)
+            {
+                Console.Out.Write(CommandLine.Usage);
+                return ExitCodes.Ok;
+            }
+
+            var plan = LaunchPlan.From(options);
+
+            // Listening from the start, so a stop that comes while the window opens is not lost.
+            using var signals = new StopSignals();
+            return options.Headless ? HeadlessRunner.Run(plan, signals) : WindowRunner.Run(plan, signals);
+        }
+        catch (UsageException e)
+        {
+            Console.Error.WriteLine($"towerclimb: {e.Message}");
+            return ExitCodes.Usage;
+        }
     }
 }

@@ -11,7 +11,7 @@ public class ArchitectureTests
     public static TheoryData<string> LayersBelowTheDesktop => new()
     {
         typeof(GameHost).Assembly.Location,
-        typeof(TowerClimb.Game.GameScenes).Assembly.Location,
+        typeof(TowerClimb.Game.Scenes.GameScenes).Assembly.Location,
     };
 
     [Theory]

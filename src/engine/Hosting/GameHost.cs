@@ -12,7 +12,8 @@ namespace TowerClimb.Engine;
 /// </summary>
 public sealed class GameHost
 {
-    private const float MaxFrameTime = 0.1f;
+    /// <summary>Longest frame the loop runs; a longer frame time (a hitch, a debugger stop) counts as this.</summary>
+    public const float MaxFrameTime = 0.1f;
 
     private readonly SceneRegistry _scenes;
     private readonly List<SceneObject> _objects = [];

@@ -1,8 +1,8 @@
 using TowerClimb.Engine;
 
-namespace TowerClimb.Game;
+namespace TowerClimb.Game.Scenes;
 
-/// <summary>Every scene of the game, by build index and name; the window, the tests and --scene all load from here.</summary>
+/// <summary>Every scene of the game, by build index and name: what the window, the tests and <c>--scene</c> load.</summary>
 public static class GameScenes
 {
     public static SceneRegistry Create() => new SceneRegistry()

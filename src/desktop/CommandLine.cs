@@ -1,0 +1,75 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace TowerClimb.Desktop;
+
+/// <summary>Reads the game's command line; a mistake throws <see cref="UsageException"/> with one line that says what is wrong.</summary>
+internal static class CommandLine
+{
+    public const string Usage = """
+        Usage: TowerClimb [options]
+          --scene NAME|N     start at boot, menu, climb, gameover, platformer or a build index (default boot)
+          --headless         no window, no audio; fixed frame time of 1/fps seconds
+          --frames N         stop after N frames
+          --seconds S        stop after S seconds of game time
+          --seed N           seed the random source (same seed and input, same run)
+          --prefs PATH       preferences file (default $XDG_CONFIG_HOME/towerclimb/prefs.json)
+          --input FILE       scripted input, one "AT_SECONDS COMMAND ARGS" per line
+          --dump FILE        at the end, write the game state as JSON
+          --screenshot FILE  at the end, save the window as PNG (not with --headless)
+          --fps N            frames per second (default 60)
+          --help             show this and exit
+
+        """;
+
+    public static LaunchOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new LaunchOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var name = args[i];
+            string Value() => i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)
+                ? args[++i]
+                : throw new UsageException($"{name} needs a value");
+
+            options = name switch
+            {
+                "--help" or "-h" => options with { Help = true },
+                "--headless" => options with { Headless = true },
+                "--scene" => options with { Scene = StartScene.Parse(Value()) },
+                "--frames" => options with { Frames = Positive<long>(name, Value()) },
+                "--seconds" => options with { Seconds = Positive<double>(name, Value()) },
+                "--fps" => options with { Fps = Positive<int>(name, Value()) },
+                "--seed" => options with { Seed = Number<int>(name, Value()) },
+                "--prefs" => options with { PrefsPath = Value() },
+                "--input" => options with { InputPath = Value() },
+                "--dump" => options with { DumpPath = Value() },
+                "--screenshot" => options with { ScreenshotPath = Value() },
+                _ => throw new UsageException($"unknown option '{name}' (see --help)"),
+            };
+        }
+
+        if (options.Headless && options.ScreenshotPath is not null)
+        {
+            throw new UsageException("--screenshot needs a window; it cannot be used with --headless");
+        }
+
+        return options;
+    }
+
+    private static T Number<T>(string name, string text)
+        where T : INumber<T>
+    {
+        // Whole-number types refuse fractions under this style too ("2.5" frames is an error).
+        return T.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value)
+            ? value
+            : throw new UsageException($"{name}: '{text}' is not a valid number");
+    }
+
+    private static T Positive<T>(string name, string text)
+        where T : INumber<T>
+    {
+        var value = Number<T>(name, text);
+        return T.IsFinite(value) && value > T.Zero ? value : throw new UsageException($"{name}: '{text}' must be above zero");
+    }
+}

@@ -1,0 +1,75 @@
+using TowerClimb.Engine;
+using TowerClimb.Game.Scenes;
+
+namespace TowerClimb.Desktop;
+
+/// <summary>
+/// One run of the game, the same with or without a window: the host, scripted input before each frame,
+/// the stop conditions of the command line, and what is written at the end.
+/// </summary>
+internal sealed class GameSession
+{
+    // Frame times are floats; their sum falls a hair short of round times like 0.1 s.
+    private const double TimeTolerance = 1e-6;
+
+    private readonly LaunchOptions _options;
+    private readonly ScriptedInput? _script;
+    private readonly StopSignals _signals;
+
+    private GameSession(LaunchPlan plan, IAudioDevice audio, StopSignals signals)
+    {
+        _signals = signals;
+        _options = plan.Options;
+        _script = plan.Script;
+        Host = new GameHost(new GameHostOptions
+        {
+            Scenes = plan.Scenes,
+            Seed = _options.Seed ?? Environment.TickCount,
+            PreferencesPath = _options.PrefsPath ?? PreferencesLocation.DefaultPath(),
+            Audio = audio,
+        });
+    }
+
+    public GameHost Host { get; }
+
+    /// <summary>True once a limit of the command line is reached, the game or the script quits, or a stop signal came.</summary>
+    public bool Finished =>
+        Host.QuitRequested
+        || _signals.Raised
+        || (_options.Frames is { } frames && Host.Clock.FrameCount >= frames)
+        || (_options.Seconds is { } seconds && Host.Clock.Time + TimeTolerance >= seconds);
+
+    public static GameSession Start(LaunchPlan plan, IAudioDevice audio, StopSignals signals)
+    {
+        var session = new GameSession(plan, audio, signals);
+        session.Host.Start(plan.Start);
+        return session;
+    }
+
+    public void RunFrame(float frameTime)
+    {
+        _script?.ApplyDue(Host, frameTime);
+        Host.RunFrame(frameTime);
+    }
+
+    /// <summary>Saves the preferences and writes the dump; returns the exit code.</summary>
+    public int Finish()
+    {
+        Host.Prefs.Save();
+        if (_options.DumpPath is not { } path)
+        {
+            return ExitCodes.Ok;
+        }
+
+        try
+        {
+            File.WriteAllText(path, StateDump.ToJson(Host, [typeof(GameScenes).Assembly]));
+            return ExitCodes.Ok;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"towerclimb: cannot write the dump to '{path}': {e.Message}");
+            return ExitCodes.Failed;
+        }
+    }
+}

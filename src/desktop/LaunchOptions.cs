@@ -1,0 +1,30 @@
+namespace TowerClimb.Desktop;
+
+/// <summary>What the command line asks for; unset values keep the game's defaults.</summary>
+internal sealed record LaunchOptions
+{
+    public const int DefaultFps = 60;
+
+    public StartScene Scene { get; init; } = StartScene.Boot;
+
+    public bool Headless { get; init; }
+
+    public long? Frames { get; init; }
+
+    public double? Seconds { get; init; }
+
+    public int? Seed { get; init; }
+
+    public string? PrefsPath { get; init; }
+
+    public string? InputPath { get; init; }
+
+    public string? DumpPath { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Frames per second: the window's target, and headless the fixed frame time (1 / fps).</summary>
+    public int Fps { get; init; } = DefaultFps;
+
+    public bool Help { get; init; }
+}

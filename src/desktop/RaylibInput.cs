@@ -1,0 +1,41 @@
+using System.Numerics;
+using Raylib_cs;
+using TowerClimb.Engine;
+
+namespace TowerClimb.Desktop;
+
+/// <summary>
+/// Hands the keyboard and the mouse to the game's input. Only changes are reported, so scripted input
+/// given in the same frame is not overwritten by keys and buttons that merely stay as they were.
+/// </summary>
+internal static class RaylibInput
+{
+    public static void Read(InputState input, Letterbox letterbox)
+    {
+        foreach (var (raylibKey, key) in RaylibKeyMap.Pairs)
+        {
+            if (Raylib.IsKeyPressed(raylibKey))
+            {
+                input.SetKey(key, true);
+            }
+            else if (Raylib.IsKeyReleased(raylibKey))
+            {
+                input.SetKey(key, false);
+            }
+        }
+
+        var point = letterbox.ToReference(Raylib.GetMousePosition());
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        {
+            input.SetPointer(point, true);
+        }
+        else if (Raylib.IsMouseButtonReleased(MouseButton.Left))
+        {
+            input.SetPointer(point, false);
+        }
+        else if (Raylib.GetMouseDelta() != Vector2.Zero)
+        {
+            input.SetPointer(point, Raylib.IsMouseButtonDown(MouseButton.Left));
+        }
+    }
+}

@@ -1,0 +1,94 @@
+using Raylib_cs;
+using TowerClimb.Engine;
+using Color = TowerClimb.Engine.Color;
+
+namespace TowerClimb.Desktop;
+
+/// <summary>Runs the game in a resizable window with sound, frame time taken from the clock of the window.</summary>
+internal static class WindowRunner
+{
+    private const string Title = "TowerClimb";
+
+    public static int Run(LaunchPlan plan, StopSignals signals)
+    {
+        if (DisplayCheck.Problem() is { } problem)
+        {
+            return NoWindow(problem);
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow((int)Camera.ReferenceWidth, (int)Camera.ReferenceHeight, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            return NoWindow("could not open a window (no OpenGL on this display?)");
+        }
+
+        try
+        {
+            Raylib.SetWindowMinSize((int)Camera.ReferenceWidth / 2, (int)Camera.ReferenceHeight / 2);
+
+            // Escape belongs to the game (it closes adverts); the window closes by its close button.
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetTargetFPS(plan.Options.Fps);
+            using var audio = new RaylibAudioDevice();
+            using var surface = new RaylibDrawSurface();
+            var session = GameSession.Start(plan, audio, signals);
+            while (!session.Finished && !Raylib.WindowShouldClose())
+            {
+                var host = session.Host;
+                host.ScreenWidth = Raylib.GetScreenWidth();
+                host.ScreenHeight = Raylib.GetScreenHeight();
+                RaylibInput.Read(host.Input, Letterbox.Fit(host.ScreenWidth, host.ScreenHeight));
+                session.RunFrame(Raylib.GetFrameTime());
+                Raylib.BeginDrawing();
+                Draw(host, surface);
+                Raylib.EndDrawing();
+            }
+
+            var saved = plan.Options.ScreenshotPath is { } path ? SaveScreenshot(session.Host, surface, path) : ExitCodes.Ok;
+            return Math.Max(session.Finish(), saved);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static int NoWindow(string problem)
+    {
+        Console.Error.WriteLine($"towerclimb: {problem}; use --headless to run without a window");
+        return ExitCodes.Failed;
+    }
+
+    private static void Draw(GameHost host, RaylibDrawSurface surface)
+    {
+        surface.BeginFrame();
+        DrawScene(host, surface);
+        surface.EndFrame(Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+    }
+
+    /// <summary>What the game shows; the camera's background until the scene renderer draws sprites and UI.</summary>
+    private static void DrawScene(GameHost host, IDrawSurface surface) => surface.Clear(host.MainCamera?.BackgroundColor ?? Color.Black);
+
+    /// <summary>Draws the frame once more and reads it back before it is shown, when its pixels are sure to be there.</summary>
+    private static int SaveScreenshot(GameHost host, RaylibDrawSurface surface, string path)
+    {
+        // Takes in a resize that arrived with the last events.
+        Raylib.PollInputEvents();
+        Raylib.BeginDrawing();
+        Draw(host, surface);
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        Raylib.EndDrawing();
+        var written = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        if (written)
+        {
+            return ExitCodes.Ok;
+        }
+
+        Console.Error.WriteLine($"towerclimb: could not save the screenshot to '{path}'");
+        return ExitCodes.Failed;
+    }
+}

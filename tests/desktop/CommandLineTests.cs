@@ -1,0 +1,63 @@
+using TowerClimb.Desktop;
+using TowerClimb.Engine;
+
+namespace TowerClimb.Tests.Desktop;
+
+public sealed class CommandLineTests
+{
+    [Fact]
+    public void No_options_open_the_boot_scene_in_a_window_at_sixty_frames_a_second()
+    {
+        var options = CommandLine.Parse([]);
+
+        Assert.Equal(new LaunchOptions(), options);
+        Assert.Equal(StartScene.Boot, options.Scene);
+        Assert.False(options.Headless);
+        Assert.Equal(60, options.Fps);
+    }
+
+    [Fact]
+    public void Every_option_reaches_the_launch_options()
+    {
+        var options = CommandLine.Parse([
+            "--scene", "climb", "--headless", "--frames", "120", "--seconds", "2.5", "--seed", "-7", "--prefs", "p.json",
+            "--input", "in.txt", "--dump", "out.json", "--fps", "30",
+        ]);
+
+        Assert.Equal(
+            new LaunchOptions
+            {
+                Scene = new StartScene(2, null),
+                Headless = true,
+                Frames = 120,
+                Seconds = 2.5,
+                Seed = -7,
+                PrefsPath = "p.json",
+                InputPath = "in.txt",
+                DumpPath = "out.json",
+                Fps = 30,
+            },
+            options);
+    }
+
+    [Theory]
+    [InlineData("boot", 0, null)]
+    [InlineData("menu", 1, null)]
+    [InlineData("climb", 2, null)]
+    [InlineData("gameover", 3, null)]
+    [InlineData("platformer", -1, "platformer")]
+    [InlineData("7", 7, null)]
+    public void Scene_names_stand_for_build_indexes_and_the_platformer_for_itself(string text, int index, string? name) =>
+        Assert.Equal(new StartScene(index, name), StartScene.Parse(text));
+
+    [Fact]
+    public void A_scene_resolves_against_the_scenes_the_build_has()
+    {
+        var scenes = new SceneRegistry().Add(0, "boot", _ => { }).Add(-1, "platformer", _ => { });
+
+        Assert.Equal("boot", StartScene.Boot.Resolve(scenes).Name);
+        Assert.Equal("platformer", StartScene.Parse("platformer").Resolve(scenes).Name);
+        var missing = Assert.Throws<UsageException>(() => StartScene.Parse("menu").Resolve(scenes));
+        Assert.Contains("build index 1", missing.Message);
+    }
+}
