@@ -25,7 +25,7 @@ internal sealed class GameSession
         {
             Scenes = plan.Scenes,
             Seed = _options.Seed ?? Environment.TickCount,
-            PreferencesPath = _options.PrefsPath ?? PreferencesLocation.DefaultPath(),
+            PreferencesPath = _options.PrefsPath ?? PreferencesStore.DefaultPath(),
             Audio = audio,
         });
     }

@@ -64,12 +64,11 @@ internal static class WindowRunner
     private static void Draw(GameHost host, RaylibDrawSurface surface)
     {
         surface.BeginFrame();
-        DrawScene(host, surface);
+        host.Renderer.Draw(surface);
         surface.EndFrame(Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
     }
 
     /// <summary>What the game shows; the camera's background until the scene renderer draws sprites and UI.</summary>
-    private static void DrawScene(GameHost host, IDrawSurface surface) => surface.Clear(host.MainCamera?.BackgroundColor ?? Color.Black);
 
     /// <summary>Draws the frame once more and reads it back before it is shown, when its pixels are sure to be there.</summary>
     private static int SaveScreenshot(GameHost host, RaylibDrawSurface surface, string path)

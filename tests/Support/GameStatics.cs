@@ -20,7 +20,7 @@ public static class GameStatics
     }
 
     private static (FieldInfo, object?)[] Capture() =>
-        [.. typeof(TowerClimb.Game.GameScenes).Assembly.GetTypes()
+        [.. typeof(TowerClimb.Game.Scenes.GameScenes).Assembly.GetTypes()
             .Where(t => typeof(Behaviour).IsAssignableFrom(t))
             .SelectMany(t => t.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             .Where(f => !f.IsLiteral && !f.IsInitOnly)

@@ -91,7 +91,16 @@ public static class StateDump
 
         w.WriteEndObject();
 
-        // The animation parameter ("sost") and a label's text ("text") go here once the engine has animators and labels.
+        if (o.GetComponent<Animator>() is { } animator)
+        {
+            w.WriteNumber("sost", animator.GetInteger(Animator.DrivingParameter));
+        }
+
+        if (o.GetComponent<UiLabel>() is { } label)
+        {
+            w.WriteString("text", label.Text);
+        }
+
         if (o.GetComponent<SpriteRenderer>() is { } sprite)
         {
             w.WritePropertyName("color");

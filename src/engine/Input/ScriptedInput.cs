@@ -27,9 +27,6 @@ public sealed class ScriptedInput
     /// <summary>The commands in the order they apply: by time, then by line.</summary>
     public IReadOnlyList<InputCommand> Commands => _commands;
 
-    /// <summary>Presses (true) and releases (false) a UI button by its object's name; without it button commands are logged and skipped.</summary>
-    public Action<string, bool>? ButtonHandler { get; set; }
-
     /// <summary>Reads a script file; throws <see cref="FormatException"/> naming the file and line of a bad command.</summary>
     public static ScriptedInput Load(string path) => Parse(File.ReadAllText(path), path);
 
@@ -79,13 +76,9 @@ public sealed class ScriptedInput
                 break;
             case InputCommandKind.ButtonDown:
             case InputCommandKind.ButtonUp:
-                if (ButtonHandler is null)
+                if (!host.PressButton(command.Button, command.Kind == InputCommandKind.ButtonDown))
                 {
-                    host.Log.Warning($"input line {command.Line}: no UI buttons to press, '{command.Button}' skipped");
-                }
-                else
-                {
-                    ButtonHandler(command.Button, command.Kind == InputCommandKind.ButtonDown);
+                    host.Log.Warning($"input line {command.Line}: no button '{command.Button}' in the scene, skipped");
                 }
 
                 break;

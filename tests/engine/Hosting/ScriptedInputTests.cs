@@ -63,16 +63,22 @@ public sealed class ScriptedInputTests
     }
 
     [Fact]
-    public void Buttons_go_to_the_bound_handler_by_object_name()
+    public void Buttons_are_pressed_and_released_by_object_name_as_a_finger_would()
     {
-        var (host, _) = Start();
-        var pressed = new List<(string, bool)>();
-        var script = ScriptedInput.Parse("0.02 button down Play Button\n0.04 button up Play Button\n");
-        script.ButtonHandler = (name, down) => pressed.Add((name, down));
+        var pressed = new List<string>();
+        var host = TowerClimb.Tests.Support.TestHost.Run(s =>
+        {
+            var canvas = s.Add("HUD");
+            canvas.Add(new UiCanvas());
+            var button = new SceneObject("Play Button", canvas).Add(new UiButton());
+            button.Pressed += () => pressed.Add("press");
+            button.Clicked += () => pressed.Add("click");
+        });
+        var script = ScriptedInput.Parse("0.02 button down Play Button\n0.04 button up Play Button\n0.05 button down Nobody\n");
 
-        Run(host, script, 3);
+        Run(host, script, 4);
 
-        Assert.Equal([("Play Button", true), ("Play Button", false)], pressed);
+        Assert.Equal(["press", "click"], pressed);
     }
 
     [Fact]
