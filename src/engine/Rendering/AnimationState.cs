@@ -1,21 +1,25 @@
 namespace TowerClimb.Engine;
 
 /// <summary>
-/// One state of an animation state machine: a looping frame sequence for the object's sprite and,
+/// One state of an animation state machine: a frame sequence for the object's sprite and,
 /// for states that are looks rather than motion (colour themes), a change made when it is entered.
 /// </summary>
 public sealed class AnimationState
 {
-    public AnimationState(IReadOnlyList<Sprite> frames, float framesPerSecond = 8f, Action<SceneObject>? onEnter = null)
+    public AnimationState(IReadOnlyList<Sprite> frames, float framesPerSecond = 8f, Action<SceneObject>? onEnter = null, bool loop = true)
     {
         Frames = frames;
         FramesPerSecond = framesPerSecond;
         OnEnter = onEnter;
+        Loop = loop;
     }
 
     public IReadOnlyList<Sprite> Frames { get; }
 
     public float FramesPerSecond { get; }
+
+    /// <summary>Looping states start over; the others hold their last frame (a burst that is over).</summary>
+    public bool Loop { get; }
 
     /// <summary>Runs on the animator's object each time the state is entered.</summary>
     public Action<SceneObject>? OnEnter { get; }

@@ -25,7 +25,7 @@ public sealed class Animator : Component
     {
         var before = GetInteger(name);
         _parameters[name] = value;
-        if (name == DrivingParameter && (before != value || _current is null))
+        if (name == DrivingParameter && (before != value || _current is null) && IsAlive && SceneObject.ActiveInHierarchy)
         {
             Enter(value);
         }
@@ -33,11 +33,10 @@ public sealed class Animator : Component
 
     internal override void OnEnabledInScene()
     {
+        // Coming back to life replays the state from its first frame, so a re-activated effect plays again.
         Host.Renderer.Add(this);
-        if (_current is null)
-        {
-            Enter(GetInteger(DrivingParameter));
-        }
+        _current = null;
+        Enter(GetInteger(DrivingParameter));
     }
 
     internal override void OnDisabledInScene() => Host.Renderer.Remove(this);
@@ -81,7 +80,9 @@ public sealed class Animator : Component
             return;
         }
 
-        var index = _current.FramesPerSecond <= 0 ? 0 : (int)(_time * _current.FramesPerSecond) % _current.Frames.Count;
+        var count = _current.Frames.Count;
+        var frame = _current.FramesPerSecond <= 0 ? 0 : (int)(_time * _current.FramesPerSecond);
+        var index = _current.Loop ? frame % count : Math.Min(frame, count - 1);
         if (SceneObject.GetComponent<SpriteRenderer>() is { } renderer)
         {
             renderer.Sprite = _current.Frames[index];
