@@ -53,7 +53,7 @@ public abstract class Collider : Component
         }
     }
 
-    /// <summary>Order of joining the world: ties in the order contacts are handed out.</summary>
+    /// <summary>Order of first joining the world; breaks ties in the order contacts are handed out.</summary>
     internal int Id { get; set; }
 
     /// <summary>Active in the running scene; the world may not have caught up with it yet.</summary>
@@ -264,7 +264,6 @@ public abstract class Collider : Component
         }
 
         AttachedBody = owner;
-        owner?.FixturesChanged();
         _shapeChanged = false;
     }
 }

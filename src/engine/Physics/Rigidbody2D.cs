@@ -196,9 +196,7 @@ public sealed class Rigidbody2D : Component
         _fixturesChanged = true;
     }
 
-    internal void FixturesChanged() => _fixturesChanged = true;
-
-    /// <summary>Before a step: a move by code teleports the body, which from then on never sleeps.</summary>
+    /// <summary>Before a step: new fixtures get their share of the mass; a move by code teleports the body, which from then on never sleeps.</summary>
     internal void PushPose()
     {
         var body = _body!;

@@ -64,6 +64,28 @@ public class ColliderTests
         Assert.False(host.Physics.OverlapCircle(new Vector2(1.5f, 0.1f), 0.1f, ~0));
     }
 
+    [Fact]
+    public void A_body_added_at_run_time_takes_over_the_static_colliders_below_it()
+    {
+        var ground = Box("Ground", new(0, 0), BodyKind.Static, new(10, 1));
+        var crate = Box("Crate", new(0, 3), BodyKind.Static, new(1, 1));
+        var lid = new SceneObject("Lid", crate);
+        lid.Transform.LocalPosition = new Vector3(0, 0.75f, 0);
+        lid.Add(new BoxCollider2D { Size = new(1, 0.5f) });
+        var zone = Box("Zone", new(0, 4), BodyKind.Static, new(1, 0.5f), trigger: true);
+        var host = Start(ground, crate, zone);
+        host.Run(2);
+
+        crate.Add(new Rigidbody2D { BodyType = BodyType.Kinematic });
+        host.Run(1);
+        Assert.Equal([(3L, ContactKind.TriggerBegin, "Lid")], zone.Recorder().Heard);
+
+        crate.Body().BodyType = BodyType.Dynamic;
+        host.Run(90);
+        Assert.Equal(1.0, crate.Position2().Y, 0.03);
+        Assert.Equal(1.75, lid.Position2().Y, 0.03);
+    }
+
     [Theory]
     [InlineData(true, true)]
     [InlineData(false, false)]
