@@ -1,12 +1,269 @@
 using System.Numerics;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Dynamics;
+using AetherBodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
 
 namespace TowerClimb.Engine;
 
-/// <summary>A shape on a scene object that touches others: solid (it blocks) or a trigger (it only reports).</summary>
+/// <summary>
+/// A shape on a scene object that touches others: solid (it blocks) or a trigger (it only reports).
+/// It belongs to the nearest <see cref="Rigidbody2D"/> on its object or an ancestor; without one it is
+/// static. Its layer is its object's <see cref="SceneObject.Layer"/>; its size follows the object's scale.
+/// </summary>
 public abstract class Collider : Component
 {
-    public bool IsTrigger { get; set; }
+    /// <summary>No Aether fixture gets thinner than this: a shape of no area turns body positions into NaN.</summary>
+    private protected const float MinAetherExtent = 0.01f;
+
+    // Composing transforms up the parent chain leaves float noise that must not rebuild shapes.
+    private const float SameGeometry = 1e-5f;
+
+    private bool _isTrigger;
+    private Vector2 _offset;
+    private List<Fixture> _fixtures = [];
+    private Body? _staticBody;
+    private bool _shapeChanged = true;
+    private Vector2 _localCenter;
+    private float _localAngle;
+    private Vector2 _scale;
+
+    // Where the shape was when contacts were last found: the start of a swept trigger test.
+    private bool _hasSweepStart;
+    private Vector2 _sweepCenter;
+    private float _sweepAngle;
+
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            _isTrigger = value;
+            ShapeChanged();
+        }
+    }
 
     /// <summary>Centre of the shape in the scene object's local space.</summary>
-    public Vector2 Offset { get; set; }
+    public Vector2 Offset
+    {
+        get => _offset;
+        set
+        {
+            _offset = value;
+            ShapeChanged();
+        }
+    }
+
+    /// <summary>Order of first joining the world; breaks ties in the order contacts are handed out.</summary>
+    internal int Id { get; set; }
+
+    /// <summary>Active in the running scene; the world may not have caught up with it yet.</summary>
+    internal bool InWorld { get; set; }
+
+    /// <summary>The body it moves with, or null while it is static (or not yet in the world).</summary>
+    internal Rigidbody2D? AttachedBody { get; private set; }
+
+    /// <summary>The transform version the world last saw, so moves by code stand out.</summary>
+    internal int SyncedVersion { get; set; } = -1;
+
+    /// <summary>The shape in its own frame (centred, not turned), scaled: its hull points and the radius they grow by.</summary>
+    internal abstract int LocalHull(Span<Vector2> points, Vector2 scale, out float radius);
+
+    /// <summary>The Aether shapes for this collider, placed at <paramref name="center"/> and turned by <paramref name="angle"/> in the body's frame.</summary>
+    internal abstract void AddShapes(List<Shape> into, Vector2 center, float angle, Vector2 scale, float density);
+
+    /// <summary>Centre, turn (radians) and absolute scale of the shape in the world, from the transforms.</summary>
+    internal void WorldPose(out Vector2 center, out float angle, out Vector2 scale)
+    {
+        var t = Transform;
+        var c = t.TransformPoint(new Vector3(_offset, 0));
+        center = new Vector2(c.X, c.Y);
+        angle = AetherConvert.Radians(t.Rotation);
+        var s = t.LossyScale;
+        scale = new Vector2(MathF.Abs(s.X), MathF.Abs(s.Y));
+    }
+
+    /// <summary>The shape's hull in world space at a given pose.</summary>
+    internal int WorldHull(Span<Vector2> points, Vector2 center, float angle, Vector2 scale, out float radius)
+    {
+        var n = LocalHull(points, scale, out radius);
+        for (var i = 0; i < n; i++)
+        {
+            points[i] = center + AetherConvert.Rotate(points[i], angle);
+        }
+
+        return n;
+    }
+
+    /// <summary>The shape's hull in world space where its transform puts it now.</summary>
+    internal int CurrentHull(Span<Vector2> points, out float radius)
+    {
+        WorldPose(out var center, out var angle, out var scale);
+        return WorldHull(points, center, angle, scale, out radius);
+    }
+
+    /// <summary>The hull of the shape at the sweep start and now (just now when it has not moved).</summary>
+    internal int SweptHull(Span<Vector2> points, out float radius)
+    {
+        WorldPose(out var center, out var angle, out var scale);
+        var n = WorldHull(points, center, angle, scale, out radius);
+        if (!_hasSweepStart || (_sweepCenter == center && _sweepAngle == angle))
+        {
+            return n;
+        }
+
+        WorldHull(points[n..], _sweepCenter, _sweepAngle, scale, out _);
+        return ShapeOverlap.ConvexHull(points[..(2 * n)]);
+    }
+
+    /// <summary>After contacts are found: where the next swept test starts, for colliders of bodies that sweep.</summary>
+    internal void MarkSweepStart()
+    {
+        _hasSweepStart = AttachedBody is { SweepTriggers: true };
+        if (_hasSweepStart)
+        {
+            WorldPose(out _sweepCenter, out _sweepAngle, out _);
+        }
+    }
+
+    /// <summary>
+    /// Brings the Aether side up to date with the scene before a step: joins the right body, rebuilds the
+    /// fixtures when the shape changed, moves a static collider that code moved, and wakes what it touches.
+    /// </summary>
+    internal void Sync(World world, List<Shape> scratch)
+    {
+        var version = Transform.Version;
+        if (!_shapeChanged && version == SyncedVersion)
+        {
+            return;
+        }
+
+        SyncedVersion = version;
+        var owner = FindBody();
+        var frame = owner?.Transform ?? Transform;
+        var framePosition = frame.Position;
+        var frameOrigin = new Vector2(framePosition.X, framePosition.Y);
+        var frameAngle = AetherConvert.Radians(frame.Rotation);
+        WorldPose(out var center, out var angle, out var scale);
+        var localCenter = AetherConvert.Rotate(center - frameOrigin, -frameAngle);
+        var localAngle = angle - frameAngle;
+        var rebuild = _shapeChanged || owner != AttachedBody
+            || Vector2.DistanceSquared(localCenter, _localCenter) > SameGeometry * SameGeometry
+            || MathF.Abs(localAngle - _localAngle) > SameGeometry
+            || Vector2.DistanceSquared(scale, _scale) > SameGeometry * SameGeometry;
+        if (!rebuild && _staticBody is null)
+        {
+            // Only the body moved this collider; the body itself tells Aether.
+            return;
+        }
+
+        if (rebuild)
+        {
+            _localCenter = localCenter;
+            _localAngle = localAngle;
+            _scale = scale;
+            Rebuild(world, owner, scratch);
+        }
+
+        // Setting the transform also makes Aether find a new shape's contacts now, so sleepers can be woken.
+        _staticBody?.SetTransform(frameOrigin.ToAether(), frameAngle);
+        PhysicsWorld.WakeTouching(_staticBody ?? owner!.Body!);
+    }
+
+    /// <summary>Takes the fixtures out of Aether (the collider left the scene, or is about to be rebuilt).</summary>
+    internal void DestroyFixtures(World world)
+    {
+        if (_staticBody is not null)
+        {
+            world.Remove(_staticBody);
+            _staticBody = null;
+        }
+        else
+        {
+            foreach (var f in _fixtures)
+            {
+                f.Body.Remove(f);
+            }
+        }
+
+        AttachedBody?.Detach(this);
+        ForgetBody();
+    }
+
+    /// <summary>The body went away with the fixtures on it; build afresh at the next step.</summary>
+    internal void ForgetBody()
+    {
+        _fixtures.Clear();
+        AttachedBody = null;
+        _shapeChanged = true;
+    }
+
+    /// <summary>The body moved this collider in the step: not a move by code.</summary>
+    internal void AcceptBodyMove() => SyncedVersion = Transform.Version;
+
+    internal override void OnEnabledInScene() => Host.Physics.Add(this);
+
+    internal override void OnDisabledInScene() => Host.Physics.Remove(this);
+
+    internal override void ResetAfterClone()
+    {
+        _fixtures = [];
+        _staticBody = null;
+        _shapeChanged = true;
+        AttachedBody = null;
+        Id = 0;
+        InWorld = false;
+        SyncedVersion = -1;
+        _hasSweepStart = false;
+    }
+
+    private protected void ShapeChanged() => _shapeChanged = true;
+
+    private Rigidbody2D? FindBody()
+    {
+        for (var o = SceneObject; o is not null; o = o.Parent)
+        {
+            if (o.GetComponent<Rigidbody2D>() is { Body: not null } body)
+            {
+                return body;
+            }
+        }
+
+        return null;
+    }
+
+    private void Rebuild(World world, Rigidbody2D? owner, List<Shape> scratch)
+    {
+        DestroyFixtures(world);
+        Body body;
+        if (owner is null)
+        {
+            // Each static collider has a body of its own, so code can move it without rebuilding its shape.
+            body = _staticBody = world.CreateBody(default, 0f, AetherBodyType.Static);
+            body.IgnoreCCD = true;
+        }
+        else
+        {
+            body = owner.Body!;
+            owner.Attach(this);
+        }
+
+        scratch.Clear();
+        AddShapes(scratch, _localCenter, _localAngle, _scale, _isTrigger ? 0f : 1f);
+        foreach (var shape in scratch)
+        {
+            var fixture = body.CreateFixture(shape);
+            fixture.Tag = this;
+            fixture.IsSensor = _isTrigger;
+            if (_isTrigger)
+            {
+                // Trigger overlaps are the world's own pass; Aether need not track them.
+                fixture.CollidesWith = Category.None;
+            }
+
+            _fixtures.Add(fixture);
+        }
+
+        AttachedBody = owner;
+        _shapeChanged = false;
+    }
 }

@@ -1,31 +1,352 @@
 using System.Numerics;
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Dynamics;
+using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace TowerClimb.Engine;
 
-/// <summary>The physics of a running game (placeholder until the Aether adapter lands).</summary>
+/// <summary>
+/// The physics of a running game, on Aether.Physics2D. Each step it catches up with the scene (bodies and
+/// colliders that joined or left, shapes that changed, poses that code moved), steps Aether, writes the
+/// bodies' poses back to their transforms, then finds the contacts and buffers their reports, which the
+/// host hands out after the step. Nothing is added to or removed from Aether while it steps.
+/// <para>
+/// Contacts: a pair of active colliders reports when their shapes overlap and at least one of them belongs
+/// to a body (dynamic or kinematic); static pairs never report, nor do two colliders of one body. A pair
+/// with a trigger reports <see cref="ContactKind.TriggerBegin"/> once, then <see cref="ContactKind.TriggerStay"/>
+/// every step while it overlaps; a solid pair reports <see cref="ContactKind.CollisionBegin"/> once. Both
+/// sides are told, ordered by the receiving object's creation order, then the other's.
+/// </para>
+/// </summary>
 public sealed class PhysicsWorld
 {
+    // Aether's gravity stays zero: each body takes its scaled share as a force.
+    private readonly World _world = new(new AetherVector2(0, 0));
+    private readonly List<Rigidbody2D> _bodies = [];
+    private readonly List<Collider> _colliders = [];
+    private readonly List<Rigidbody2D> _departedBodies = [];
+    private readonly List<Collider> _departedColliders = [];
+    private readonly List<Collider> _claimed = [];
+    private readonly List<Shape> _shapes = [];
+    private readonly List<Collider> _candidates = [];
+    private readonly List<ContactPair> _forgotten = [];
+    private readonly List<ContactReport> _reports = [];
+    private readonly QueryReportFixtureDelegate _collectCandidate;
+    private HashSet<ContactPair> _current = [];
+    private HashSet<ContactPair> _previous = [];
+    private int _nextColliderId = 1;
+
     internal PhysicsWorld(GameHost host)
     {
         _ = host;
+        _collectCandidate = CollectCandidate;
     }
 
+    /// <summary>Pull on dynamic bodies, in world units per second squared, scaled by each body's <see cref="Rigidbody2D.GravityScale"/>.</summary>
     public Vector2 Gravity { get; set; } = new(0, -9.81f);
 
+    /// <summary>True when any active collider, trigger or solid, on a layer in <paramref name="layerMask"/> touches the circle.</summary>
     public bool OverlapCircle(Vector2 center, float radius, int layerMask)
     {
-        _ = (center, radius, layerMask);
+        var probe = new ReadOnlySpan<Vector2>(in center);
+        Span<Vector2> hull = stackalloc Vector2[ShapeOverlap.MaxPoints];
+        foreach (var c in _colliders)
+        {
+            if ((layerMask & (1 << c.SceneObject.Layer)) == 0)
+            {
+                continue;
+            }
+
+            var n = c.CurrentHull(hull, out var r);
+            if (ShapeOverlap.Overlaps(hull[..n], r, probe, radius))
+            {
+                return true;
+            }
+        }
+
         return false;
     }
 
+    /// <summary>
+    /// The active collider under a world point, for pointer presses. A trigger wins over a solid (tap targets are
+    /// triggers laid over scenery); among equals, the one that became active first.
+    /// </summary>
     public Collider? ColliderAt(Vector2 point)
     {
-        _ = point;
-        return null;
+        var probe = new ReadOnlySpan<Vector2>(in point);
+        Span<Vector2> hull = stackalloc Vector2[ShapeOverlap.MaxPoints];
+        Collider? solid = null;
+        foreach (var c in _colliders)
+        {
+            var n = c.CurrentHull(hull, out var r);
+            if (!ShapeOverlap.Overlaps(hull[..n], r, probe, 0f))
+            {
+                continue;
+            }
+
+            if (c.IsTrigger)
+            {
+                return c;
+            }
+
+            solid ??= c;
+        }
+
+        return solid;
+    }
+
+    /// <summary>Wakes a body and every body touching it: Aether does not notice a move by code on its own.</summary>
+    internal static void WakeTouching(Body body)
+    {
+        body.Awake = true;
+        for (var e = body.ContactList; e is not null; e = e.Next)
+        {
+            e.Other.Awake = true;
+        }
+    }
+
+    internal void Add(Rigidbody2D body)
+    {
+        body.InWorld = true;
+        _bodies.Add(body);
+    }
+
+    internal void Remove(Rigidbody2D body)
+    {
+        body.InWorld = false;
+        _bodies.Remove(body);
+        _departedBodies.Add(body);
+    }
+
+    internal void Add(Collider collider)
+    {
+        collider.InWorld = true;
+        if (collider.Id == 0)
+        {
+            collider.Id = _nextColliderId++;
+        }
+
+        _colliders.Add(collider);
+    }
+
+    /// <summary>Leaves at once for queries and contacts; its Aether fixtures go at the next step.</summary>
+    internal void Remove(Collider collider)
+    {
+        collider.InWorld = false;
+        _colliders.Remove(collider);
+        _departedColliders.Add(collider);
+
+        // Coming back later, its overlaps begin afresh.
+        _forgotten.Clear();
+        foreach (var pair in _previous)
+        {
+            if (pair.Involves(collider))
+            {
+                _forgotten.Add(pair);
+            }
+        }
+
+        foreach (var pair in _forgotten)
+        {
+            _previous.Remove(pair);
+        }
     }
 
     internal void Step(float dt, List<ContactReport> reports)
     {
-        _ = (dt, reports);
+        CatchUp();
+        foreach (var body in _bodies)
+        {
+            body.BeforeStep(Gravity);
+        }
+
+        _world.Step(dt);
+        foreach (var body in _bodies)
+        {
+            body.AfterStep();
+        }
+
+        FindContacts();
+        Report(reports);
+    }
+
+    private void CatchUp()
+    {
+        // Departures first; something that left and came back before this step simply stays.
+        foreach (var c in _departedColliders)
+        {
+            if (!c.InWorld)
+            {
+                c.DestroyFixtures(_world);
+            }
+        }
+
+        _departedColliders.Clear();
+        foreach (var body in _departedBodies)
+        {
+            if (!body.InWorld && body.Body is not null)
+            {
+                body.RemoveBody(_world);
+            }
+        }
+
+        _departedBodies.Clear();
+        foreach (var body in _bodies)
+        {
+            if (body.Body is null)
+            {
+                body.CreateBody(_world);
+                ClaimColliders(body);
+            }
+        }
+
+        foreach (var c in _colliders)
+        {
+            c.Sync(_world, _shapes);
+        }
+
+        foreach (var body in _bodies)
+        {
+            body.PushPose();
+        }
+    }
+
+    /// <summary>A new body takes over the colliders below it, even those that were static until now.</summary>
+    private void ClaimColliders(Rigidbody2D body)
+    {
+        _claimed.Clear();
+        body.SceneObject.GetComponentsInChildren(_claimed, includeInactive: false);
+        foreach (var c in _claimed)
+        {
+            c.SyncedVersion = -1;
+        }
+    }
+
+    // Solid pairs with a dynamic body come from Aether's touching contacts; the rest (triggers, kinematic–static, kinematic–kinematic) from our exact hull pass over its broad phase: 18 µs and 0 B a step in a 250-collider probe, against 19 µs and 1.8 kB for trigger movers as dynamic bodies.
+    private void FindContacts()
+    {
+        _current.Clear();
+        foreach (var body in _bodies)
+        {
+            if (!body.MovesDynamically)
+            {
+                continue;
+            }
+
+            for (var e = body.Body!.ContactList; e is not null; e = e.Next)
+            {
+                var contact = e.Contact;
+                if (contact.IsTouching)
+                {
+                    _current.Add(ContactPair.Of((Collider)contact.FixtureA.Tag, (Collider)contact.FixtureB.Tag, trigger: false));
+                }
+            }
+        }
+
+        Span<Vector2> hull = stackalloc Vector2[ShapeOverlap.MaxPoints];
+        Span<Vector2> swept = stackalloc Vector2[ShapeOverlap.MaxPoints];
+        Span<Vector2> other = stackalloc Vector2[ShapeOverlap.MaxPoints];
+        foreach (var a in _colliders)
+        {
+            if (a.AttachedBody is not { } body)
+            {
+                continue;
+            }
+
+            var n = a.CurrentHull(hull, out var radius);
+            var sweptCount = body.SweepTriggers ? a.SweptHull(swept, out _) : n;
+            var reach = body.SweepTriggers ? swept[..sweptCount] : hull[..n];
+            ShapeOverlap.Bounds(reach, radius, out var min, out var max);
+            var box = new AABB(min.ToAether(), max.ToAether());
+            _candidates.Clear();
+            _world.QueryAABB(_collectCandidate, ref box);
+            foreach (var b in _candidates)
+            {
+                if (b == a || b.AttachedBody == body)
+                {
+                    continue;
+                }
+
+                var trigger = a.IsTrigger || b.IsTrigger;
+                if (!trigger && (body.MovesDynamically || b.AttachedBody is { MovesDynamically: true }))
+                {
+                    continue;
+                }
+
+                var pair = ContactPair.Of(a, b, trigger);
+                if (_current.Contains(pair))
+                {
+                    continue;
+                }
+
+                var mine = trigger ? reach : hull[..n];
+                var m = trigger && b.AttachedBody is { SweepTriggers: true } ? b.SweptHull(other, out var r) : b.CurrentHull(other, out r);
+                if (ShapeOverlap.Overlaps(mine, radius, other[..m], r))
+                {
+                    _current.Add(pair);
+                }
+            }
+        }
+
+        foreach (var c in _colliders)
+        {
+            c.MarkSweepStart();
+        }
+    }
+
+    private bool CollectCandidate(Fixture fixture)
+    {
+        var c = (Collider)fixture.Tag;
+        if (!_candidates.Contains(c))
+        {
+            _candidates.Add(c);
+        }
+
+        return true;
+    }
+
+    private void Report(List<ContactReport> reports)
+    {
+        _reports.Clear();
+        foreach (var pair in _current)
+        {
+            var seen = _previous.Contains(pair);
+            if (pair.Trigger)
+            {
+                Tell(pair, seen ? ContactKind.TriggerStay : ContactKind.TriggerBegin);
+            }
+            else if (!seen)
+            {
+                Tell(pair, ContactKind.CollisionBegin);
+            }
+        }
+
+        // Set iteration order follows hash codes; the reports must not.
+        _reports.Sort(CompareReports);
+        reports.AddRange(_reports);
+        (_previous, _current) = (_current, _previous);
+    }
+
+    private void Tell(ContactPair pair, ContactKind kind)
+    {
+        _reports.Add(new ContactReport(pair.First, pair.Second, kind));
+        _reports.Add(new ContactReport(pair.Second, pair.First, kind));
+    }
+
+    private static int CompareReports(ContactReport x, ContactReport y)
+    {
+        var c = x.Self.SceneObject.Serial.CompareTo(y.Self.SceneObject.Serial);
+        if (c == 0)
+        {
+            c = x.Self.Id.CompareTo(y.Self.Id);
+        }
+
+        if (c == 0)
+        {
+            c = x.Other.SceneObject.Serial.CompareTo(y.Other.SceneObject.Serial);
+        }
+
+        return c != 0 ? c : x.Other.Id.CompareTo(y.Other.Id);
     }
 }

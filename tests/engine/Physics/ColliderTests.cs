@@ -1,0 +1,142 @@
+using System.Numerics;
+using TowerClimb.Engine;
+using static TowerClimb.Tests.Engine.Physics.PhysicsScene;
+
+namespace TowerClimb.Tests.Engine.Physics;
+
+public class ColliderTests
+{
+    [Fact]
+    public void A_box_resized_at_run_time_reaches_what_it_now_covers()
+    {
+        var wall = Box("Wall", new(0, 0), BodyKind.Static, new(1, 1));
+        var probe = Thing("Probe", new(2, 0), BodyKind.Kinematic, new CircleCollider2D { Radius = 0.25f, IsTrigger = true });
+        var host = Start(wall, probe);
+        host.Run(1);
+
+        wall.GetComponent<BoxCollider2D>()!.Size = new Vector2(4, 1);
+        host.Run(2);
+        wall.GetComponent<BoxCollider2D>()!.Size = Vector2.Zero;
+        host.Run(2);
+
+        Assert.Equal([(2L, ContactKind.TriggerBegin, "Wall"), (3L, ContactKind.TriggerStay, "Wall")], probe.Recorder().Heard);
+    }
+
+    [Fact]
+    public void A_falling_body_whose_box_shrinks_to_nothing_keeps_a_real_position()
+    {
+        var ground = Box("Ground", new(0, 0), BodyKind.Static, new(10, 1));
+        var crate = Box("Crate", new(0, 1.5f), BodyKind.Dynamic, new(1, 1), gravityScale: 1f);
+        var host = Start(ground, crate);
+        host.Run(5);
+
+        crate.GetComponent<BoxCollider2D>()!.Size = Vector2.Zero;
+        host.Run(60);
+        Assert.True(float.IsFinite(crate.Position2().X) && float.IsFinite(crate.Position2().Y), $"crate at {crate.Position2()}");
+
+        crate.GetComponent<BoxCollider2D>()!.Size = new Vector2(1, 1);
+        crate.Transform.Position = new Vector3(0, 3, 0);
+        host.Run(90);
+        Assert.Equal(1.0, crate.Position2().Y, 0.03);
+    }
+
+    [Fact]
+    public void A_static_ledge_inside_a_panel_moves_with_the_panel_and_lifts_a_resting_body()
+    {
+        var panel = new SceneObject("Panel");
+        var ledge = Box("Ledge", new(0, 0), BodyKind.Static, new(4, 0.5f));
+        ledge.Transform.SetParent(panel.Transform);
+        var crate = Box("Crate", new(0, 1.5f), BodyKind.Dynamic, new(1, 1), gravityScale: 1f);
+        var host = Start(panel, crate);
+        host.Run(120);
+        Assert.Equal(0.75, crate.Position2().Y, 0.03);
+        Assert.False(crate.Body().Body!.Awake);
+
+        for (var i = 0; i < 50; i++)
+        {
+            panel.Transform.Position += new Vector3(0, 0.02f, 0);
+            host.Run(1);
+        }
+
+        host.Run(30);
+        Assert.Equal(1.75, crate.Position2().Y, 0.05);
+        Assert.True(host.Physics.OverlapCircle(new Vector2(1.5f, 1.1f), 0.1f, ~0));
+        Assert.False(host.Physics.OverlapCircle(new Vector2(1.5f, 0.1f), 0.1f, ~0));
+    }
+
+    [Fact]
+    public void A_body_added_at_run_time_takes_over_the_static_colliders_below_it()
+    {
+        var ground = Box("Ground", new(0, 0), BodyKind.Static, new(10, 1));
+        var crate = Box("Crate", new(0, 3), BodyKind.Static, new(1, 1));
+        var lid = new SceneObject("Lid", crate);
+        lid.Transform.LocalPosition = new Vector3(0, 0.75f, 0);
+        lid.Add(new BoxCollider2D { Size = new(1, 0.5f) });
+        var zone = Box("Zone", new(0, 4), BodyKind.Static, new(1, 0.5f), trigger: true);
+        var host = Start(ground, crate, zone);
+        host.Run(2);
+
+        crate.Add(new Rigidbody2D { BodyType = BodyType.Kinematic });
+        host.Run(1);
+        Assert.Equal([(3L, ContactKind.TriggerBegin, "Lid")], zone.Recorder().Heard);
+
+        crate.Body().BodyType = BodyType.Dynamic;
+        host.Run(90);
+        Assert.Equal(1.0, crate.Position2().Y, 0.03);
+        Assert.Equal(1.75, lid.Position2().Y, 0.03);
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void A_fast_trigger_moved_by_code_sweeps_over_a_thin_enemy(bool sweep, bool reported)
+    {
+        var fireball = Thing("Fireball", new(0, 0), BodyKind.Kinematic, new CircleCollider2D { Radius = 0.1f, IsTrigger = true });
+        fireball.Body().SweepTriggers = sweep;
+        var enemy = Box("Enemy", new(2.5f, 0), BodyKind.Kinematic, new(0.05f, 1));
+        var host = Start(fireball, enemy);
+
+        for (var frame = 0; frame < 4; frame++)
+        {
+            host.Run(1);
+            fireball.Transform.Position += new Vector3(100f * Step, 0, 0);
+        }
+
+        var expected = reported ? new[] { (3L, ContactKind.TriggerBegin, "Enemy") } : [];
+        Assert.Equal(expected, fireball.Recorder().Heard);
+        Assert.Equal(reported ? 1 : 0, enemy.Recorder().Heard.Count);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, true)]
+    [InlineData(0f, 1.45f, true)]
+    [InlineData(0f, 1.55f, false)]
+    [InlineData(0.45f, 0f, true)]
+    [InlineData(0.55f, 0f, false)]
+    [InlineData(0.4f, 0.9f, true)]
+    [InlineData(0.4f, 1.35f, false)]
+    public void A_capsule_is_a_box_with_round_ends(float x, float y, bool inside)
+    {
+        var pill = Thing("Pill", new(0, 0), BodyKind.Static, new CapsuleCollider2D { Size = new(1, 3) });
+        var host = Start(pill);
+
+        Assert.Equal(inside, host.Physics.OverlapCircle(new Vector2(x, y), 0.01f, ~0));
+    }
+
+    [Theory]
+    [InlineData(0f, 1f, 0.45f, 0f, true)]
+    [InlineData(0f, 1f, 0.75f, 0f, false)]
+    [InlineData(45f, 1f, 0.65f, 0f, true)]
+    [InlineData(0f, 2f, 0.9f, 0f, true)]
+    [InlineData(0f, -2f, 0.9f, 0f, true)]
+    [InlineData(0f, 2f, 1.2f, 0f, false)]
+    public void A_box_turns_and_scales_with_its_object(float degrees, float scale, float x, float y, bool inside)
+    {
+        var crate = Box("Crate", new(0, 0), BodyKind.Static, new(1, 1));
+        crate.Transform.LocalRotation = degrees;
+        crate.Transform.LocalScale = new Vector3(scale, 1, 1);
+        var host = Start(crate);
+
+        Assert.Equal(inside, host.Physics.OverlapCircle(new Vector2(x, y), 0.01f, ~0));
+    }
+}
