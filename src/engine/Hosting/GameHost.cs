@@ -199,6 +199,7 @@ public sealed class GameHost
 
         Input.BeginFrame();
         Renderer.SyncCanvases();
+        RunPendingStarts();
         Pointer.Dispatch();
         EndPhase();
 

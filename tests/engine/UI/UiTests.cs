@@ -69,9 +69,42 @@ public class UiTests
         Assert.Equal(["press", "release", "click"], events);
     }
 
+    [Fact]
+    public void Pointer_hooks_reach_the_behaviour_whose_collider_was_pressed_and_drag_each_frame_while_held()
+    {
+        var map = new PointerLog();
+        var host = TestHost.Run(b =>
+        {
+            var cam = b.Add("Main Camera");
+            cam.Transform.Position = new Vector3(0, 0, -10);
+            cam.Add(new Camera { OrthographicSize = 9.6f });
+            var strip = b.Add("ChooseLocation");
+            strip.Add(new BoxCollider2D { Size = new Vector2(20, 4) });
+            strip.Add(map);
+        });
+
+        host.Input.SetPointer(new Vector2(270, 480), true);
+        host.Frames(3);
+        host.Input.SetPointer(new Vector2(300, 480), false);
+        host.Frames(1);
+
+        Assert.Equal(["down", "drag", "drag", "drag", "up"], map.Events);
+    }
+
     private static void AssertNear(Vector2 expected, Vector2 actual)
     {
         Assert.Equal(expected.X, actual.X, 2);
         Assert.Equal(expected.Y, actual.Y, 2);
+    }
+
+    private sealed class PointerLog : Behaviour
+    {
+        public List<string> Events { get; } = [];
+
+        protected internal override void OnPointerDown() => Events.Add("down");
+
+        protected internal override void OnPointerDrag() => Events.Add("drag");
+
+        protected internal override void OnPointerUp() => Events.Add("up");
     }
 }
