@@ -1,0 +1,74 @@
+using TowerClimb.Engine;
+
+namespace TowerClimb.Game;
+
+/// <summary>A wheel that spins on the spot and rolls across the tower on a 12-second timetable; only the death zone kills it.</summary>
+public class Koleso : Behaviour
+{
+    public bool pause;
+    public float speed;
+
+    protected override void OnStart()
+    {
+        PauseManager.PauseGame += Pause;
+        pause = false;
+        Invoke("povorot", 5f);
+        speed = 0;
+        var sprite = GetComponent<SpriteRenderer>()!;
+        switch (CharacterMotionMinigame2.Instance!.level)
+        {
+            case 3 or 6 or 7 or 9 or 11:
+                sprite.Color = Color.White;
+                break;
+            case 4 or 8 or 10 or 12:
+                sprite.Color = new Color(0, 1, 1, 1);
+                break;
+            case 5:
+                sprite.Color = new Color(1, 0.5f, 0, 1);
+                break;
+        }
+    }
+
+    protected override void OnFrame() => Transform.Rotate(-(speed * FrameTime));
+
+    protected override void OnTriggerBegin(Collider other)
+    {
+        if (other.SceneObject.Tag == "deader")
+        {
+            dead();
+        }
+    }
+
+    protected override void OnDestroyed() => PauseManager.PauseGame -= Pause;
+
+    private void povorot()
+    {
+        if (!pause)
+        {
+            speed = Transform.Position.X < 0 ? 100 : -100;
+        }
+
+        Invoke("perihod", 2f);
+    }
+
+    private void perihod()
+    {
+        if (!pause)
+        {
+            Host.Tweens.MoveX(Transform, Transform.Position.X < 0 ? 5 : -5, 3f);
+        }
+
+        Invoke("povorot", 10f);
+        Invoke("stop", 2.95f);
+    }
+
+    private void stop() => speed = 0;
+
+    private void Pause(bool e) => pause = e;
+
+    private void dead()
+    {
+        FragPosition.Instance!.InitKoleso();
+        Host.Destroy(SceneObject);
+    }
+}

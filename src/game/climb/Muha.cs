@@ -1,0 +1,111 @@
+using System.Numerics;
+using TowerClimb.Engine;
+
+namespace TowerClimb.Game;
+
+/// <summary>A fly that sweeps along random cubic Bézier curves around the camera, one of 601 points per frame.</summary>
+public class Muha : Behaviour
+{
+    public Vector2[] light_paths = new Vector2[601];
+
+    protected override void OnStart()
+    {
+        PauseManager.PauseGame += Pause;
+        Move();
+    }
+
+    protected override void OnTriggerBegin(Collider other)
+    {
+        var tag = other.SceneObject.Tag;
+        if (tag == "bullet")
+        {
+            CharacterMotionMinigame2.Instance!.progresUpdate(5);
+            dead();
+        }
+
+        if (tag == "t800")
+        {
+            dead();
+        }
+    }
+
+    protected override void OnDestroyed() => PauseManager.PauseGame -= Pause;
+
+    private void Move()
+    {
+        light_paths = CalculateBezierPaths();
+        StopRoutine("Fade");
+        StartRoutine("Fade");
+    }
+
+    private Vector2[] CalculateBezierPaths()
+    {
+        var n = light_paths.Length;
+        var points = new Vector2[n];
+        var p = Transform.Position;
+        var p0 = new Vector2(p.X, p.Y);
+        var p3 = PointAroundCamera();
+        var p1 = PointAroundCamera();
+        var p2 = PointAroundCamera();
+        var step = 1f / n;
+        var t = 0f;
+        for (var k = 0; t <= 1f && k < n; k++)
+        {
+            points[k] = CalculateBezierPoint(t, p0, p1, p2, p3);
+            t += step;
+        }
+
+        return points;
+    }
+
+    private Vector2 PointAroundCamera()
+    {
+        var c = Host.MainCamera!.Transform.Position;
+        var a = Host.Random.Range(-5, 5);
+        var b = Host.Random.Range(-10, 10);
+        return new Vector2(c.X + a, c.Y + b);
+    }
+
+    private static Vector2 CalculateBezierPoint(float t, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3)
+    {
+        var u = 1 - t;
+        return (u * u * u * p0) + (3 * u * u * t * p1) + (3 * u * t * t * p2) + (t * t * t * p3);
+    }
+
+    private IEnumerator<Wait> Fade()
+    {
+        var index = 0;
+        while (true)
+        {
+            if (index >= light_paths.Length)
+            {
+                Move();
+                yield break;
+            }
+
+            var point = light_paths[index];
+            Transform.Position = new Vector3(point.X, point.Y, 0);
+            index++;
+            yield return Wait.Frame;
+        }
+    }
+
+    private void Pause(bool e)
+    {
+        if (e)
+        {
+            StopRoutine("Fade");
+            return;
+        }
+
+        var p = Transform.Position;
+        Transform.Position = new Vector3(p.X, p.Y + 5, 0);
+        Move();
+    }
+
+    private void dead()
+    {
+        FragPosition.Instance!.InitMuha();
+        Host.Destroy(SceneObject);
+    }
+}

@@ -1,0 +1,47 @@
+using TowerClimb.Engine;
+
+namespace TowerClimb.Game;
+
+/// <summary>A crawling spider of a spider-bot set: two fireball hits kill it; the climber or the death zone removes it at once.</summary>
+public class SpiderControll : Behaviour
+{
+    public int xp;
+    public Animator? anim;
+
+    protected override void OnStart()
+    {
+        anim = GetComponent<Animator>();
+        anim!.SetInteger("sost", 0);
+    }
+
+    protected override void OnTriggerBegin(Collider other)
+    {
+        var tag = other.SceneObject.Tag;
+        if (tag == "deader")
+        {
+            dead();
+        }
+
+        if (tag == "bullet")
+        {
+            CharacterMotionMinigame2.Instance!.progresUpdate(5);
+            xp += 1;
+            if (xp >= 2)
+            {
+                Invoke("dead", 0.3f);
+            }
+        }
+
+        if (xp == 1)
+        {
+            anim!.SetInteger("sost", 1);
+        }
+
+        if (tag == "t800")
+        {
+            dead();
+        }
+    }
+
+    private void dead() => Host.Destroy(SceneObject);
+}

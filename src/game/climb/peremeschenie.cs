@@ -1,0 +1,4 @@
+namespace TowerClimb.Game;
+
+/// <summary>A handler of the climber passing the relocation marker.</summary>
+public delegate void peremeschenie();

@@ -1,0 +1,4 @@
+namespace TowerClimb.Game;
+
+/// <summary>A handler of the tower's colour change.</summary>
+public delegate void smenaColor();

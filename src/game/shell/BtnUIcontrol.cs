@@ -1,0 +1,57 @@
+using TowerClimb.Engine;
+
+namespace TowerClimb.Game;
+
+/// <summary>The operations behind the touch buttons: steering the climber, and the menu buttons' scene changes.</summary>
+public class BtnUIcontrol : Behaviour
+{
+    public void left()
+    {
+        if (Climber is { } c)
+        {
+            c.move = -1;
+        }
+    }
+
+    public void right()
+    {
+        if (Climber is { } c)
+        {
+            c.move = 1;
+        }
+    }
+
+    public void endPress()
+    {
+        if (Climber is { } c)
+        {
+            c.move = 0;
+        }
+    }
+
+    public void jump() => Climber?.jumpMove();
+
+    public void fire() => Climber?.weapon();
+
+    public void goMenu()
+    {
+        AudioControlBtn.Instance!.BtnUpPlay();
+        SceneLoader.loadLevel(1, 3.5f);
+    }
+
+    public void restartLevel()
+    {
+        AudioControlBtn.Instance!.BtnUpPlay();
+        SceneLoader.loadLevel(2, 3.5f);
+    }
+
+    public void startLevel()
+    {
+        AudioControlBtn.Instance!.BtnUpPlay();
+        Host.Find("ChooseLocation")!.SendMessage("GoToScene");
+    }
+
+    /// <summary>The climber, while it lives: after the death contact the buttons steer nothing.</summary>
+    private static CharacterMotionMinigame2? Climber =>
+        CharacterMotionMinigame2.Instance is { IsAlive: true } c ? c : null;
+}

@@ -1,0 +1,20 @@
+using TowerClimb.Engine;
+
+namespace TowerClimb.Game;
+
+/// <summary>The game-wide pause broadcast, and the in-game menu button.</summary>
+public class PauseManager : Behaviour
+{
+    /// <summary>Everything that moves in the climb joins before its first frame and leaves when destroyed.</summary>
+    public static event Pause? PauseGame;
+
+    /// <summary>Tells every joined handler, in joining order, to pause (true) or go on (false).</summary>
+    public static void RaisePause(bool e) => PauseGame?.Invoke(e);
+
+    /// <summary>The in-game menu button: back to the menu (it does not pause).</summary>
+    public void PauseinGame()
+    {
+        AudioControlBtn.Instance!.BtnUpPlay();
+        SceneLoader.loadLevel(1, 3.5f);
+    }
+}
