@@ -1,0 +1,52 @@
+using TowerClimb.Engine;
+
+namespace TowerClimb.Game;
+
+/// <summary>Turns text grids in the shared palette into sprites, and layers grids before they become sprites.</summary>
+public static class PixelArt
+{
+    public static Sprite Grid(string name, params string[] rows)
+    {
+        // A ragged row is a drawing slip; FromGrid would quietly pad it with see-through pixels.
+        var ragged = Array.FindIndex(rows, r => r.Length != rows[0].Length);
+        if (ragged >= 0)
+        {
+            throw new ArgumentException($"sprite '{name}' row {ragged} is {rows[ragged].Length} wide, row 0 is {rows[0].Length}", nameof(rows));
+        }
+
+        return Sprite.FromGrid(name, rows, Palette.Colors);
+    }
+
+    /// <summary>One sprite per grid, named name-0, name-1, ...</summary>
+    public static IReadOnlyList<Sprite> Frames(string name, params string[][] frames) =>
+        frames.Select((rows, i) => Grid($"{name}-{i}", rows)).ToArray();
+
+    /// <summary>Lays <paramref name="over"/> onto a copy of <paramref name="under"/>, its top-left at (left, top); '.' lets the lower grid show.</summary>
+    public static string[] Overlay(string[] under, string[] over, int left, int top)
+    {
+        var result = under.Select(r => r.ToCharArray()).ToArray();
+        for (var y = 0; y < over.Length; y++)
+        {
+            for (var x = 0; x < over[y].Length; x++)
+            {
+                var (tx, ty) = (left + x, top + y);
+                if (over[y][x] != '.' && ty >= 0 && ty < result.Length && tx >= 0 && tx < result[ty].Length)
+                {
+                    result[ty][tx] = over[y][x];
+                }
+            }
+        }
+
+        return result.Select(r => new string(r)).ToArray();
+    }
+
+    /// <summary>The grid flipped left to right.</summary>
+    public static string[] MirrorX(string[] rows) => rows.Select(r => new string(r.Reverse().ToArray())).ToArray();
+
+    /// <summary>A left-right symmetric grid from its left half.</summary>
+    public static string[] Symmetric(string[] leftHalf) => leftHalf.Select(r => r + new string(r.Reverse().ToArray())).ToArray();
+
+    /// <summary>The same grid moved by (dx, dy) inside its own bounds, for bobbing frames.</summary>
+    public static string[] Shift(string[] rows, int dx, int dy) =>
+        Overlay(rows.Select(r => new string('.', r.Length)).ToArray(), rows, dx, dy);
+}
