@@ -79,7 +79,7 @@ public static class ClimberArt
     public static IReadOnlyList<Sprite> Idle { get; } = PixelArt.Frames(
         "climber-idle",
         Body(Torso, LegsStanding),
-        PixelArt.Overlay([.. Blank(Head.Length + 1), .. Torso.Skip(1), .. LegsStanding], Head, 0, 1));
+        PixelArt.Overlay([.. PixelArt.Blank(Head[0].Length, Head.Length + 1), .. Torso.Skip(1), .. LegsStanding], Head, 0, 1));
 
     public static IReadOnlyList<Sprite> Walk { get; } = PixelArt.Frames(
         "climber-walk",
@@ -111,8 +111,6 @@ public static class ClimberArt
         ".oy4444444444yo.");
 
     private static string[] Body(string[] torso, string[] legs) => [.. Head, .. torso, .. legs];
-
-    private static string[] Blank(int rows) => Enumerable.Repeat(new string('.', Head[0].Length), rows).ToArray();
 
     // The far leg is the shaded one; swapping shades swaps which leg leads.
     private static string[] SwapLegShades(string[] legs) =>

@@ -40,13 +40,28 @@ public static class PixelArt
         return result.Select(r => new string(r)).ToArray();
     }
 
+    /// <summary>A larger grid laid out from tiles of one size, one map character per tile.</summary>
+    public static string[] TileMap(string[] map, IReadOnlyDictionary<char, string[]> tiles)
+    {
+        var tileHeight = tiles.Values.First().Length;
+        return map
+            .SelectMany(mapRow => Enumerable.Range(0, tileHeight).Select(y => string.Concat(mapRow.Select(c => tiles[c][y]))))
+            .ToArray();
+    }
+
     /// <summary>The grid flipped left to right.</summary>
     public static string[] MirrorX(string[] rows) => rows.Select(r => new string(r.Reverse().ToArray())).ToArray();
 
     /// <summary>A left-right symmetric grid from its left half.</summary>
     public static string[] Symmetric(string[] leftHalf) => leftHalf.Select(r => r + new string(r.Reverse().ToArray())).ToArray();
 
+    /// <summary>The grid mirrored over its top-left to bottom-right diagonal: a left arrow becomes an up arrow.</summary>
+    public static string[] Transpose(string[] rows) =>
+        Enumerable.Range(0, rows[0].Length).Select(x => new string(rows.Select(r => r[x]).ToArray())).ToArray();
+
+    /// <summary>An empty (all see-through) grid to lay parts onto.</summary>
+    public static string[] Blank(int width, int height) => Enumerable.Repeat(new string('.', width), height).ToArray();
+
     /// <summary>The same grid moved by (dx, dy) inside its own bounds, for bobbing frames.</summary>
-    public static string[] Shift(string[] rows, int dx, int dy) =>
-        Overlay(rows.Select(r => new string('.', r.Length)).ToArray(), rows, dx, dy);
+    public static string[] Shift(string[] rows, int dx, int dy) => Overlay(Blank(rows[0].Length, rows.Length), rows, dx, dy);
 }
