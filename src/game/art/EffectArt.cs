@@ -5,11 +5,15 @@ namespace TowerClimb.Game;
 /// <summary>Shots and blasts shared by the tower and the platformer.</summary>
 public static class EffectArt
 {
-    /// <summary>The climber's fireball, flying right, 8×6, two flickering frames.</summary>
-    public static IReadOnlyList<Sprite> Fireball { get; } = PixelArt.Frames(
-        "fireball",
+    /// <summary>The two frames of a shot flying right; the platformer hero's bolt is the same shape in blue.</summary>
+    internal static readonly string[][] FireballFrames =
+    [
         ["...rrrr.", ".rrooyyr", "roooyhhy", ".rooyhhy", "..rrooyr", "....rrr."],
-        ["....rrr.", "rrrooyyr", ".rooyhhy", "roooyhhy", ".rrrooyr", "...rrrr."]);
+        ["....rrr.", "rrrooyyr", ".rooyhhy", "roooyhhy", ".rrrooyr", "...rrrr."],
+    ];
+
+    /// <summary>The climber's fireball, flying right, 8×6, two flickering frames.</summary>
+    public static IReadOnlyList<Sprite> Fireball { get; } = PixelArt.Frames("fireball", FireballFrames);
 
     /// <summary>A blast, 20×20: flash, fireball, break-up, smoke.</summary>
     public static IReadOnlyList<Sprite> Explosion { get; } = PixelArt.Frames(

@@ -49,6 +49,14 @@ public static class PixelArt
             .ToArray();
     }
 
+    /// <summary>The grid with each character of <paramref name="from"/> replaced by the one at the same place in <paramref name="to"/>.</summary>
+    public static string[] Recolor(string[] rows, string from, string to) =>
+        rows.Select(r => new string(r.Select(c => from.IndexOf(c) is var i and >= 0 ? to[i] : c).ToArray())).ToArray();
+
+    /// <summary>The grid's shape in one colour: every drawn pixel becomes <paramref name="color"/>.</summary>
+    public static string[] Silhouette(string[] rows, char color) =>
+        rows.Select(r => new string(r.Select(c => c == '.' ? '.' : color).ToArray())).ToArray();
+
     /// <summary>The grid flipped left to right.</summary>
     public static string[] MirrorX(string[] rows) => rows.Select(r => new string(r.Reverse().ToArray())).ToArray();
 
@@ -61,7 +69,4 @@ public static class PixelArt
 
     /// <summary>An empty (all see-through) grid to lay parts onto.</summary>
     public static string[] Blank(int width, int height) => Enumerable.Repeat(new string('.', width), height).ToArray();
-
-    /// <summary>The same grid moved by (dx, dy) inside its own bounds, for bobbing frames.</summary>
-    public static string[] Shift(string[] rows, int dx, int dy) => Overlay(Blank(rows[0].Length, rows.Length), rows, dx, dy);
 }

@@ -111,7 +111,7 @@ public static class TowerArt
         "bbcbb",
         "mbbwb",
         "bbbbc",
-        "bcbmb",
+        "bcbbb",
     ];
 
     private static readonly string[] Stone =
@@ -148,7 +148,7 @@ public static class TowerArt
         "tower-panel",
         [
             new string('G', 160),
-            new string('w', 160),
+            new string('g', 160),
             .. PixelArt.TileMap(PanelMap, new Dictionary<char, string[]> { ['b'] = BrickRows, ['c'] = CrackedRows, ['m'] = MossyRows, ['w'] = WindowRows }).Take(312),
         ]);
 
