@@ -6,5 +6,6 @@ namespace TowerClimb.Game.Scenes;
 public static class GameScenes
 {
     public static SceneRegistry Create() => new SceneRegistry()
-        .Add(0, "boot", BootScene.Build);
+        .Add(0, "boot", BootScene.Build)
+        .Add(2, "climb", ClimbScene.Build);
 }

@@ -1,0 +1,37 @@
+using System.Numerics;
+using TowerClimb.Engine;
+
+namespace TowerClimb.Game.Scenes;
+
+/// <summary>
+/// The climb's HUD on a canvas under the camera (so its labels have world positions), the touch
+/// buttons bound to the button operations, and the keyboard bound to the same operations.
+/// </summary>
+internal sealed record ClimbHud(UiLabel Level, UiLabel Score, UiLabel Lives, UiImage ScoreBar)
+{
+    public static ClimbHud Build(SceneObject camera)
+    {
+        var canvas = new SceneObject("HUD", camera);
+        canvas.Add(new UiCanvas { SortingOrder = 10 });
+        var buttons = canvas.Add(new BtnUIcontrol());
+
+        var level = SceneParts.Label("tabloLevel", canvas, new Vector2(-150, 440), new Vector2(220, 40), "Level  1", 30, TextAlign.Left);
+        SceneParts.Image("heart", canvas, new Vector2(-28, 440), new Vector2(32, 28), HudArt.Heart, Color.White);
+        var lives = SceneParts.Label("tabloLife", canvas, new Vector2(22, 440), new Vector2(60, 40), " 5", 30, TextAlign.Left);
+        var score = SceneParts.Label("tabloScore", canvas, new Vector2(190, 440), new Vector2(140, 40), "0", 30, TextAlign.Right);
+        SceneParts.Image("scoreFrame", canvas, new Vector2(170, 405), new Vector2(170, 18), HudArt.ScoreBarFrame, Color.White);
+        var bar = SceneParts.Image("tabloScotelImage", canvas, new Vector2(170, 405), new Vector2(162, 10), HudArt.ScoreBarFill, Color.White);
+
+        SceneParts.Button("left", canvas, new Vector2(-200, -390), ButtonArt.Left, buttons.left, buttons.endPress);
+        SceneParts.Button("right", canvas, new Vector2(-75, -390), ButtonArt.Right, buttons.right, buttons.endPress);
+        SceneParts.Button("fire", canvas, new Vector2(75, -390), ButtonArt.Fire, buttons.fire);
+        SceneParts.Button("jump", canvas, new Vector2(200, -390), ButtonArt.Jump, buttons.jump);
+
+        canvas.Add(new KeyBindings()
+            .Bind(buttons.left, buttons.endPress, Key.Left, Key.A)
+            .Bind(buttons.right, buttons.endPress, Key.Right, Key.D)
+            .Bind(buttons.jump, null, Key.Up, Key.W)
+            .Bind(buttons.fire, null, Key.Space, Key.X));
+        return new ClimbHud(level, score, lives, bar);
+    }
+}

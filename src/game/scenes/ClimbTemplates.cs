@@ -1,0 +1,119 @@
+using System.Numerics;
+using TowerClimb.Engine;
+
+namespace TowerClimb.Game.Scenes;
+
+/// <summary>The climber and the templates the climbing scene clones: enemies, fireball, explosion, pickup.</summary>
+internal static class ClimbTemplates
+{
+    public static SceneObject Climber(Vector3 position)
+    {
+        var climber = new SceneObject("Climber") { Tag = "t800" };
+        climber.Transform.Position = position;
+        climber.Add(new Rigidbody2D { FixedRotation = true, GravityScale = 0.65f, Mass = 1f });
+        climber.Add(new CapsuleCollider2D { Size = new Vector2(0.7f, 1.2f) });
+        climber.Add(new SpriteRenderer { SortingOrder = 10 });
+        SceneParts.Animate(
+            climber,
+            1,
+            (1, new AnimationState(ClimberArt.Idle, 3)),
+            (2, new AnimationState(ClimberArt.Walk, 10)),
+            (3, new AnimationState([ClimberArt.Jump])));
+        var feet = new SceneObject("groundCheck", climber);
+        feet.Transform.LocalPosition = new Vector3(0, -0.62f, 0);
+        var flame = SceneParts.Sprite("bodiFire", ClimberArt.BodyFire, new Vector3(-0.25f, 0.15f, 0), climber, order: 9, size: new Vector2(0.6f, 0.6f));
+        climber.Add(new CharacterMotionMinigame2
+        {
+            groundCheck = feet.Transform,
+            whatIsGround = 1 << ClimbScene.GroundLayer,
+            bodiFire = flame.GetComponent<SpriteRenderer>(),
+        });
+        return climber;
+    }
+
+    public static SceneObject Fireball()
+    {
+        var ball = new SceneObject("fireball") { Tag = "bullet" };
+        ball.Add(new Rigidbody2D { BodyType = BodyType.Kinematic, SweepTriggers = true });
+        ball.Add(new BoxCollider2D { Size = new Vector2(0.5f, 0.38f), IsTrigger = true });
+        ball.Add(new SpriteRenderer { SortingOrder = 15 });
+        SceneParts.Animate(ball, 0, (0, new AnimationState(EffectArt.Fireball, 12)));
+        ball.Add(new AudioSource { Clip = SoundBank.FireballLaunch });
+        ball.Add(new BulletControlMinigame2 { explosianPrefab = Explosion() });
+        return ball;
+    }
+
+    public static SceneObject Explosion()
+    {
+        var blast = new SceneObject("explosion");
+        blast.Add(new SpriteRenderer { SortingOrder = 16, Size = new Vector2(1.5f, 1.5f) });
+        SceneParts.Animate(blast, 0, (0, new AnimationState([.. EffectArt.Explosion, ClimbSprites.Nothing], 14, loop: false)));
+        blast.Add(new AudioSource { Clip = SoundBank.Explosion });
+        blast.Add(new AutoRemove { lifetime = 0.5f });
+        blast.Add(new PlayOnStart());
+        return blast;
+    }
+
+    public static SceneObject PlusLife()
+    {
+        var pickup = new SceneObject("PlusLife");
+        pickup.Add(new Rigidbody2D { BodyType = BodyType.Kinematic });
+        pickup.Add(new CircleCollider2D { Radius = 0.5f, IsTrigger = true });
+        pickup.Add(new SpriteRenderer { Sprite = PickupArt.Heart, Color = new Color(1, 1, 1, 0), SortingOrder = 18 });
+        SceneParts.Sprite("glow", PickupArt.GlowRing, Vector3.Zero, pickup, order: 17).GetComponent<SpriteRenderer>()!.Color = new Color(1, 1, 1, 0);
+        pickup.Add(new PlusLife());
+        return pickup;
+    }
+
+    /// <summary>The crawling spiders of one panel, placed on its ledges; the group removes itself once left behind.</summary>
+    public static SceneObject SpiderBotSet(int panel)
+    {
+        var set = new SceneObject("SpiderBotKomplekt" + (panel + 1));
+        set.Add(new DeadFragPrefabGroup());
+        foreach (var (row, x) in TowerLayout.Crawlers[panel])
+        {
+            var spider = SceneParts.Sprite("spider", null, new Vector3(x, TowerLayout.RowTop(row) + 0.32f, -10), set, order: 8);
+            spider.Tag = "spider";
+            spider.Add(new BoxCollider2D { Size = new Vector2(1f, 1f), Offset = new Vector2(0, 0.2f), IsTrigger = true });
+            SceneParts.Animate(spider, 0, (0, new AnimationState(SpiderArt.CrawlerWalk, 6)), (1, new AnimationState(SpiderArt.CrawlerDamaged, 8)));
+            spider.Add(new SpiderControll());
+        }
+
+        return set;
+    }
+
+    public static SceneObject SpiderWeb()
+    {
+        var spider = new SceneObject("SpiderWeb") { Tag = "spiderWeb" };
+        spider.Add(new Rigidbody2D { BodyType = BodyType.Kinematic });
+        spider.Add(new BoxCollider2D { Size = new Vector2(0.9f, 0.8f), IsTrigger = true });
+        spider.Add(new SpriteRenderer { SortingOrder = 12 });
+        SceneParts.Animate(spider, 0, (0, new AnimationState(SpiderArt.Hanging, 4)), (1, new AnimationState(SpiderArt.Falling, 6)));
+        var thread = SceneParts.Sprite("pautina", SpiderArt.WebThread, new Vector3(0, 7.4f, 0.1f), spider, order: 11, size: new Vector2(0.125f, 14f));
+        var fire = SceneParts.Sprite("fire", null, new Vector3(0, 0, -0.1f), spider, order: 13, size: new Vector2(1f, 1.5f));
+        SceneParts.Animate(fire, 0, (0, new AnimationState(SpiderArt.Flame, 10)));
+        spider.Add(new SpaderWeb { pautina = thread, fire = fire });
+        return spider;
+    }
+
+    public static SceneObject Fly()
+    {
+        var fly = new SceneObject("muha") { Tag = "muha" };
+        fly.Add(new Rigidbody2D { BodyType = BodyType.Kinematic });
+        fly.Add(new CircleCollider2D { Radius = 0.45f, IsTrigger = true });
+        fly.Add(new SpriteRenderer { SortingOrder = 14 });
+        SceneParts.Animate(fly, 0, (0, new AnimationState(ObstacleArt.Fly, 14)));
+        fly.Add(new Muha());
+        return fly;
+    }
+
+    public static SceneObject Wheel()
+    {
+        var wheel = new SceneObject("koleso") { Tag = "koleso" };
+        wheel.Add(new Rigidbody2D { BodyType = BodyType.Kinematic });
+        wheel.Add(new CircleCollider2D { Radius = 0.7f, IsTrigger = true });
+        wheel.Add(new SpriteRenderer { Sprite = ObstacleArt.Wheel, Color = Color.FromBytes(255, 120, 110), SortingOrder = 14 });
+        wheel.Add(new Koleso());
+        return wheel;
+    }
+}

@@ -1,0 +1,72 @@
+using System.Numerics;
+using TowerClimb.Engine;
+
+namespace TowerClimb.Game.Scenes;
+
+/// <summary>Small builders the scenes share: sprites, labels, images and buttons.</summary>
+internal static class SceneParts
+{
+    /// <summary>An object with a sprite, as a child when a parent is given.</summary>
+    public static SceneObject Sprite(string name, Sprite? sprite, Vector3 position, SceneObject? parent = null, int order = 0, Vector2? size = null)
+    {
+        var o = new SceneObject(name, parent);
+        o.Transform.LocalPosition = position;
+        o.Add(new SpriteRenderer { Sprite = sprite, SortingOrder = order, Size = size });
+        return o;
+    }
+
+    /// <summary>An animated sprite: "sost" value → frames.</summary>
+    public static Animator Animate(SceneObject o, int initial, params (int Value, AnimationState State)[] states)
+    {
+        var animator = new Animator { InitialValue = initial };
+        foreach (var (value, state) in states)
+        {
+            animator.States[value] = state;
+        }
+
+        return o.Add(animator);
+    }
+
+    public static UiLabel Label(string name, SceneObject canvas, Vector2 position, Vector2 size, string text, float fontSize = 30, TextAlign align = TextAlign.Center)
+    {
+        var o = new SceneObject(name, canvas);
+        o.Transform.LocalPosition = new Vector3(position, 0);
+        return o.Add(new UiLabel { Text = text, Size = size, FontSize = fontSize, Align = align });
+    }
+
+    public static UiImage Image(string name, SceneObject canvas, Vector2 position, Vector2 size, Sprite? sprite, Color color)
+    {
+        var o = new SceneObject(name, canvas);
+        o.Transform.LocalPosition = new Vector3(position, 0);
+        return o.Add(new UiImage { Sprite = sprite, Size = size, Color = color });
+    }
+
+    /// <summary>A touch button with its icon; pressed and released call the given operations.</summary>
+    public static UiButton Button(string name, SceneObject canvas, Vector2 position, Sprite icon, Action? pressed, Action? released = null, Action? clicked = null, float size = 100)
+    {
+        var o = new SceneObject(name, canvas);
+        o.Transform.LocalPosition = new Vector3(position, 0);
+        o.Add(new UiImage { Sprite = icon, Size = new Vector2(size, size), Color = new Color(1, 1, 1, 0.6f) });
+        var button = o.Add(new UiButton { Size = new Vector2(size, size) });
+        if (pressed is not null)
+        {
+            button.Pressed += pressed;
+        }
+
+        if (released is not null)
+        {
+            button.Released += released;
+        }
+
+        if (clicked is not null)
+        {
+            button.Clicked += clicked;
+        }
+
+        return button;
+    }
+
+    /// <summary>An animation whose frames are tiled across a width (a band of lava), from tiles of one height.</summary>
+    public static IReadOnlyList<Sprite> TiledFrames(IReadOnlyList<Sprite> tiles, int widthPixels) =>
+        [.. tiles.Select(t => Engine.Sprite.Tiled(t.Name + "-band", t, widthPixels, t.Height))];
+}
