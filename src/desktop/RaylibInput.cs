@@ -12,6 +12,12 @@ internal static class RaylibInput
 {
     public static void Read(InputState input, Letterbox letterbox)
     {
+        var focused = Raylib.IsWindowFocused();
+        if (focused != input.HasFocus)
+        {
+            input.SetFocus(focused);
+        }
+
         foreach (var (raylibKey, key) in RaylibKeyMap.Pairs)
         {
             if (Raylib.IsKeyPressed(raylibKey))

@@ -110,6 +110,19 @@ public sealed class InputState
         return value;
     }
 
+    /// <summary>Whether the window has the keyboard; a game may pause when it goes.</summary>
+    public bool HasFocus { get; private set; } = true;
+
+    /// <summary>The window gained or lost focus; losing it releases every key and the pointer.</summary>
+    public void SetFocus(bool focused)
+    {
+        HasFocus = focused;
+        if (!focused)
+        {
+            ReleaseAll();
+        }
+    }
+
     /// <summary>Releases everything, as when the window loses focus.</summary>
     public void ReleaseAll()
     {

@@ -17,6 +17,7 @@ public sealed class SceneRenderer
     private readonly List<UiCanvas> _canvases = [];
     private readonly List<Animator> _animators = [];
     private readonly List<UiElement> _elements = [];
+    private readonly List<WorldText> _texts = [];
     private readonly GameHost _host;
 
     internal SceneRenderer(GameHost host)
@@ -73,6 +74,10 @@ public sealed class SceneRenderer
     internal void Add(SpriteRenderer s) => _sprites.Add(s);
 
     internal void Remove(SpriteRenderer s) => _sprites.Remove(s);
+
+    internal void Add(WorldText t) => _texts.Add(t);
+
+    internal void Remove(WorldText t) => _texts.Remove(t);
 
     internal void Add(UiCanvas c) => _canvases.Add(c);
 
@@ -132,6 +137,19 @@ public sealed class SceneRenderer
             var center = camera.WorldToScreen(t.Position);
             var sprite = s.Sprite!;
             surface.DrawSprite(sprite, new RectangleF(0, 0, sprite.Width, sprite.Height), center, size, -t.Rotation, s.Color);
+        }
+
+        // World text goes over the sprites: it labels them.
+        foreach (var text in _texts)
+        {
+            if (text.Text.Length == 0 || text.Color.A <= 0f)
+            {
+                continue;
+            }
+
+            var height = text.Height * ppu;
+            var at = camera.WorldToScreen(text.Transform.Position);
+            surface.DrawText(text.Text, new Vector2(at.X, at.Y - (height / 2f)), height, text.Color, TextAlign.Center);
         }
     }
 }

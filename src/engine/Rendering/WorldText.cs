@@ -1,0 +1,18 @@
+namespace TowerClimb.Engine;
+
+/// <summary>A line of text standing in the world (a number on a level slot), centred on its object, drawn with the sprites.</summary>
+public sealed class WorldText : Component
+{
+    public string Text { get; set; } = "";
+
+    /// <summary>Letter height in world units.</summary>
+    public float Height { get; set; } = 1f;
+
+    public Color Color { get; set; } = Color.White;
+
+    public int SortingOrder { get; set; }
+
+    internal override void OnEnabledInScene() => Host.Renderer.Add(this);
+
+    internal override void OnDisabledInScene() => Host.Renderer.Remove(this);
+}
