@@ -5,7 +5,7 @@ namespace TowerClimb.Game;
 /// <summary>The tower climber, facing right (the game mirrors it), 16×20 px.</summary>
 public static class ClimberArt
 {
-    private static readonly FigureParts Parts = new()
+    private static readonly FigureRig Rig = new()
     {
         Head =
         [
@@ -79,11 +79,11 @@ public static class ClimberArt
         ],
     };
 
-    public static IReadOnlyList<Sprite> Idle { get; } = PixelArt.Frames("climber-idle", Parts.IdleFrames);
+    public static IReadOnlyList<Sprite> Idle { get; } = PixelArt.Frames("climber-idle", Rig.IdleFrames);
 
-    public static IReadOnlyList<Sprite> Walk { get; } = PixelArt.Frames("climber-walk", Parts.WalkFrames);
+    public static IReadOnlyList<Sprite> Walk { get; } = PixelArt.Frames("climber-walk", Rig.WalkFrames);
 
-    public static Sprite Jump { get; } = PixelArt.Grid("climber-jump", Parts.JumpFrame);
+    public static Sprite Jump { get; } = PixelArt.Grid("climber-jump", Rig.JumpFrame);
 
     /// <summary>Flames laid over the climber while it burns, 16×16.</summary>
     public static Sprite BodyFire { get; } = PixelArt.Grid(

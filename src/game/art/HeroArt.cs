@@ -5,7 +5,7 @@ namespace TowerClimb.Game;
 /// <summary>The platformer's hero in a green hood, facing right (the game mirrors it), 14×18 px.</summary>
 public static class HeroArt
 {
-    private static readonly FigureParts Parts = new()
+    private static readonly FigureRig Rig = new()
     {
         Head =
         [
@@ -71,11 +71,11 @@ public static class HeroArt
         ],
     };
 
-    public static IReadOnlyList<Sprite> Idle { get; } = PixelArt.Frames("hero-idle", Parts.IdleFrames);
+    public static IReadOnlyList<Sprite> Idle { get; } = PixelArt.Frames("hero-idle", Rig.IdleFrames);
 
-    public static IReadOnlyList<Sprite> Run { get; } = PixelArt.Frames("hero-run", Parts.WalkFrames);
+    public static IReadOnlyList<Sprite> Run { get; } = PixelArt.Frames("hero-run", Rig.WalkFrames);
 
-    public static Sprite Jump { get; } = PixelArt.Grid("hero-jump", Parts.JumpFrame);
+    public static Sprite Jump { get; } = PixelArt.Grid("hero-jump", Rig.JumpFrame);
 
     /// <summary>The hero's magic bolt, flying right, 8×6, two frames: the climber's fireball in blue.</summary>
     public static IReadOnlyList<Sprite> Fireball { get; } = PixelArt.Frames(

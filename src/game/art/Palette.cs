@@ -3,7 +3,7 @@ using TowerClimb.Engine;
 namespace TowerClimb.Game;
 
 /// <summary>
-/// The one palette every sprite is drawn in: a lowercase letter is a colour, its uppercase twin the
+/// The one palette every sprite is drawn in: a letter is a colour and its uppercase twin, where it has one, the
 /// darker shade; digits are the see-through glows; 'k' is the outline.
 /// </summary>
 public static class Palette

@@ -67,6 +67,6 @@ public static class PixelArt
     public static string[] Transpose(string[] rows) =>
         Enumerable.Range(0, rows[0].Length).Select(x => new string(rows.Select(r => r[x]).ToArray())).ToArray();
 
-    /// <summary>An empty (all see-through) grid to lay parts onto.</summary>
+    /// <summary>An empty (all see-through) grid to lay pieces onto.</summary>
     public static string[] Blank(int width, int height) => Enumerable.Repeat(new string('.', width), height).ToArray();
 }

@@ -157,11 +157,11 @@ public static class TowerArt
         "ledge",
         "kkkkkkkkkkkkkkkk",
         "wwwwwwwwwwwwwwww",
-        "WWWWWgWgWWWWWWWg",
-        "WgWWgWWWWWWWWWWg",
-        "WWWWWWWWWWWgWWgg",
-        "gggggggggggggggg",
+        "WWWWWWWWWWWWWWWG",
+        "gGggGggggggggggG",
+        "gggggggggggGggGG",
         "GGGGGGGGGGGGGGGG",
+        "dddddddddddddddd",
         "kkkkkkkkkkkkkkkk");
 
     /// <summary>A piece of the side wall column, 16×16; tiles vertically.</summary>

@@ -4,7 +4,7 @@ namespace TowerClimb.Game;
 /// A side-view character cut into a head, a torso and leg poses stacked top to bottom, so its idle,
 /// walk and jump frames share one head and one body instead of repeating them.
 /// </summary>
-public sealed class FigureParts
+public sealed class FigureRig
 {
     public required string[] Head { get; init; }
 
