@@ -18,6 +18,7 @@ internal static class CommandLine
           --dump FILE        at the end, write the game state as JSON
           --screenshot FILE  at the end, save the window as PNG (not with --headless)
           --fps N            frames per second (default 60)
+          --clear-prefs      forget every stored preference (levels reached, sound) and exit
           --help             show this and exit
 
         """;
@@ -36,6 +37,7 @@ internal static class CommandLine
             {
                 "--help" or "-h" => options with { Help = true },
                 "--headless" => options with { Headless = true },
+                "--clear-prefs" => options with { ClearPrefs = true },
                 "--scene" => options with { Scene = StartScene.Parse(Value()) },
                 "--frames" => options with { Frames = Positive<long>(name, Value()) },
                 "--seconds" => options with { Seconds = Positive<double>(name, Value()) },

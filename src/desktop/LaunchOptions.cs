@@ -27,4 +27,7 @@ internal sealed record LaunchOptions
     public int Fps { get; init; } = DefaultFps;
 
     public bool Help { get; init; }
+
+    /// <summary>Clear the preferences through the boot scene's maintenance operation, then exit.</summary>
+    public bool ClearPrefs { get; init; }
 }

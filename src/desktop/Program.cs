@@ -14,6 +14,11 @@ public static class Program
                 return ExitCodes.Ok;
             }
 
+            if (options.ClearPrefs)
+            {
+                return PreferencesReset.Run(options);
+            }
+
             var plan = LaunchPlan.From(options);
 
             // Listening from the start, so a stop that comes while the window opens is not lost.

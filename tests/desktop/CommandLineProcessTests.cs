@@ -55,7 +55,7 @@ public sealed class CommandLineProcessTests
     [InlineData(10, "--frames", "10")]
     [InlineData(30, "--seconds", "0.5")]
     [InlineData(10, "--seconds", "0.5", "--fps", "20")]
-    public void A_headless_run_stops_at_its_limit_and_dumps_the_boot_scene(long frames, params string[] limit)
+    public void A_headless_run_boots_into_the_menu_stops_at_its_limit_and_dumps_it(long frames, params string[] limit)
     {
         using var folder = new RunFolder();
         var dump = folder.File("dump.json");
@@ -66,7 +66,7 @@ public sealed class CommandLineProcessTests
         using var json = JsonDocument.Parse(File.ReadAllText(dump));
         var root = json.RootElement;
         Assert.Equal(frames, root.GetProperty("frame").GetInt64());
-        Assert.Equal(0, root.GetProperty("scene").GetInt32());
+        Assert.Equal(1, root.GetProperty("scene").GetInt32());
         var camera = Assert.Single(root.GetProperty("objects").EnumerateArray(), o => o.GetProperty("name").GetString() == "Main Camera");
         Assert.Equal(-10f, camera.GetProperty("z").GetSingle());
     }
@@ -84,6 +84,19 @@ public sealed class CommandLineProcessTests
         using var json = JsonDocument.Parse(File.ReadAllText(dump));
         var time = json.RootElement.GetProperty("time").GetDouble();
         Assert.InRange(time, 0.25 - 1e-6, 0.25 + (1 / 60.0));
+    }
+
+    [Fact]
+    public void Clear_prefs_empties_the_file_with_the_warning_line_and_exits_0()
+    {
+        using var folder = new RunFolder();
+        var prefs = folder.Write("prefs.json", """{"level": 3, "Openlevels": 4, "Sound": 0}""");
+
+        var run = GameProcess.Run(folder, ["--clear-prefs", "--prefs", prefs], NoDisplay);
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Equal("Warning: player prefs cleared", Assert.Single(run.ErrorLines));
+        Assert.Equal("{}", File.ReadAllText(prefs).Trim());
     }
 
     [Fact]

@@ -29,12 +29,8 @@ internal sealed class WindowRun : IDisposable
     /// <summary>Starts a run that goes on until <see cref="Stop"/>; for tests that act on the window meanwhile.</summary>
     public GameProcess Start(params string[] args) => GameProcess.Start(Folder, WithScreenshot(args), Environment());
 
-    /// <summary>Ends a started run as Ctrl+C would and reads what it left.</summary>
-    public WindowResult Stop(GameProcess game)
-    {
-        game.Terminate();
-        return Result(game.WaitForExit());
-    }
+    /// <summary>Waits for a started run to reach its own end (a frame limit) and reads what it left.</summary>
+    public WindowResult Finish(GameProcess game) => Result(game.WaitForExit());
 
     /// <summary>Runs xdotool on the tests' display and returns what it printed.</summary>
     public string Xdotool(params string[] args)

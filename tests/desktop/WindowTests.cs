@@ -7,15 +7,18 @@ namespace TowerClimb.Tests.Desktop;
 [Collection(WindowCollection.Name)]
 public sealed class WindowTests(XvfbDisplay display)
 {
+    /// <summary>Frames after which the fader's first fade-in (speed 1.5) has cleared.</summary>
+    private const string FadedIn = "220";
+
     [Fact]
-    public void The_window_opens_at_the_reference_size_showing_the_boot_camera_background()
+    public void The_window_opens_at_the_reference_size_showing_the_scene_once_faded_in()
     {
         using var window = new WindowRun(display);
 
-        var picture = window.Run("--frames", "5").Picture();
+        var picture = window.Run("--scene", "gameover", "--frames", FadedIn).Picture();
 
         Assert.Equal((540, 960), (picture.Width, picture.Height));
-        var background = BootBackground();
+        var background = GameOverBackground();
         foreach (var (x, y) in new[] { (0, 0), (539, 0), (270, 480), (0, 959), (539, 959) })
         {
             AssertColour(background, picture[x, y], $"pixel ({x}, {y})");
@@ -26,14 +29,14 @@ public sealed class WindowTests(XvfbDisplay display)
     public void A_window_made_wider_keeps_the_frame_aspect_between_black_borders()
     {
         using var window = new WindowRun(display);
-        using var game = window.Start();
+        using var game = window.Start("--scene", "gameover", "--frames", FadedIn);
         var id = window.Xdotool("search", "--sync", "--pid", game.Id.ToString(), "--name", "^TowerClimb$").Split('\n')[0];
         window.Xdotool("windowsize", "--sync", id, "800", "600");
 
-        var picture = window.Stop(game).Picture();
+        var picture = window.Finish(game).Picture();
 
         Assert.Equal((800, 600), (picture.Width, picture.Height));
-        var background = BootBackground();
+        var background = GameOverBackground();
         var row = Enumerable.Range(0, picture.Width).Select(x => IsColour(background, picture[x, 300])).ToArray();
         var left = Array.IndexOf(row, true);
         var width = Array.LastIndexOf(row, true) - left + 1;
@@ -59,10 +62,10 @@ public sealed class WindowTests(XvfbDisplay display)
         Assert.True(json.RootElement.GetProperty("time").GetDouble() >= 0.2);
     }
 
-    private static (byte R, byte G, byte B) BootBackground()
+    private static (byte R, byte G, byte B) GameOverBackground()
     {
         var host = new GameHost(new GameHostOptions { Scenes = GameScenes.Create() });
-        host.Start(0);
+        host.Start(3);
         var c = host.MainCamera!.BackgroundColor;
         return (ToByte(c.R), ToByte(c.G), ToByte(c.B));
     }

@@ -149,7 +149,7 @@ public sealed class SceneRenderer
 
             var height = text.Height * ppu;
             var at = camera.WorldToScreen(text.Transform.Position);
-            surface.DrawText(text.Text, new Vector2(at.X, at.Y - (height / 2f)), height, text.Color, TextAlign.Center);
+            ShadowedText.Draw(surface, text.Text, new Vector2(at.X, at.Y - (height / 2f)), height, text.Color, text.Shadow, TextAlign.Center);
         }
     }
 }

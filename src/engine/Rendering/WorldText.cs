@@ -10,7 +10,8 @@ public sealed class WorldText : Component
 
     public Color Color { get; set; } = Color.White;
 
-    public int SortingOrder { get; set; }
+    /// <summary>A dark copy drawn just below and right, so the text reads on any picture.</summary>
+    public Color? Shadow { get; set; } = new Color(0, 0, 0, 0.8f);
 
     internal override void OnEnabledInScene() => Host.Renderer.Add(this);
 

@@ -13,6 +13,9 @@ public sealed class UiLabel : UiElement
 
     public TextAlign Align { get; set; } = TextAlign.Center;
 
+    /// <summary>A dark copy drawn just below and right, so the text reads over the game.</summary>
+    public Color? Shadow { get; set; } = new Color(0, 0, 0, 0.7f);
+
     internal override void Draw(IDrawSurface surface)
     {
         if (Text.Length == 0)
@@ -27,6 +30,6 @@ public sealed class UiLabel : UiElement
             TextAlign.Right => r.Right,
             _ => r.X + (r.Width / 2f),
         };
-        surface.DrawText(Text, new Vector2(x, r.Y + ((r.Height - FontSize) / 2f)), FontSize, Color, Align);
+        ShadowedText.Draw(surface, Text, new Vector2(x, r.Y + ((r.Height - FontSize) / 2f)), FontSize, Color, Shadow, Align);
     }
 }

@@ -3,13 +3,26 @@ using TowerClimb.Engine;
 
 namespace TowerClimb.Game.Scenes;
 
-/// <summary>The first scene: the camera the game is seen through.</summary>
+/// <summary>
+/// The boot scene (build index 0): the objects that live for the whole run, made once — the fader
+/// with its full-screen black image above everything — and the initialiser that goes on to the menu.
+/// </summary>
 public static class BootScene
 {
+    public static readonly Color Background = Color.FromBytes(34, 44, 68);
+
     public static void Build(SceneBuilder scene)
     {
         var camera = scene.Add("Main Camera");
         camera.Transform.LocalPosition = new Vector3(0, 0, -10);
-        camera.Add(new Camera { OrthographicSize = 9.6f, BackgroundColor = Color.FromBytes(34, 44, 68) });
+        camera.Add(new Camera { OrthographicSize = 9.6f, BackgroundColor = Background });
+
+        var fader = scene.Add("SceneLoader");
+        fader.Add(new UiCanvas { SortingOrder = 1000 });
+        var image = new SceneObject("image", fader);
+        image.Add(new UiImage { FullScreen = true, Color = Color.Black });
+        fader.Add(new SceneLoader { image = image });
+
+        scene.Add("Initialiser").Add(new Initialiser());
     }
 }

@@ -27,11 +27,29 @@ internal sealed record ClimbHud(UiLabel Level, UiLabel Score, UiLabel Lives, UiI
         SceneParts.Button("fire", canvas, new Vector2(75, -390), ButtonArt.Fire, buttons.fire);
         SceneParts.Button("jump", canvas, new Vector2(200, -390), ButtonArt.Jump, buttons.jump);
 
+        var pauseManager = canvas.Add(new PauseManager());
+        SceneParts.Button("menu", canvas, new Vector2(225, 340), ButtonArt.Menu, null, clicked: pauseManager.PauseinGame, size: 70);
+        var pause = canvas.Add(new PauseControl { overlay = PausedOverlay(canvas) });
+
         canvas.Add(new KeyBindings()
+            .Bind(pauseManager.PauseinGame, null, Key.Escape)
+            .Bind(pause.Toggle, null, Key.P)
             .Bind(buttons.left, buttons.endPress, Key.Left, Key.A)
             .Bind(buttons.right, buttons.endPress, Key.Right, Key.D)
             .Bind(buttons.jump, null, Key.Up, Key.W)
             .Bind(buttons.fire, null, Key.Space, Key.X));
         return new ClimbHud(level, score, lives, bar);
+    }
+
+    private static SceneObject PausedOverlay(SceneObject canvas)
+    {
+        var overlay = new SceneObject("paused", canvas);
+        overlay.Add(new UiImage { FullScreen = true, Color = new Color(0, 0, 0, 0.55f) });
+        var label = new SceneObject("label", overlay);
+        label.Add(new UiLabel { Text = "Paused", FontSize = 64, Size = new Vector2(400, 80) });
+        var hint = new SceneObject("hint", overlay);
+        hint.Transform.LocalPosition = new Vector3(0, -70, 0);
+        hint.Add(new UiLabel { Text = "press P to go on", FontSize = 28, Size = new Vector2(400, 40), Color = new Color(1, 1, 1, 0.75f) });
+        return overlay;
     }
 }

@@ -194,6 +194,7 @@ public static class ClimbScene
             weapon = Source(o, "weapon", SoundBank.Fire),
             stepMove = Source(o, "steps", SoundBank.Footsteps, loop: true),
         });
+        o.Add(new AudioControlBtn { stepMove = Source(o, "click", SoundBank.Click) });
         return o;
     }
 

@@ -7,5 +7,7 @@ public static class GameScenes
 {
     public static SceneRegistry Create() => new SceneRegistry()
         .Add(0, "boot", BootScene.Build)
-        .Add(2, "climb", ClimbScene.Build);
+        .Add(1, "menu", MenuScene.Build)
+        .Add(2, "climb", ClimbScene.Build)
+        .Add(3, "gameover", GameOverScene.Build);
 }

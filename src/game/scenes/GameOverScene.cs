@@ -1,0 +1,30 @@
+using System.Numerics;
+using TowerClimb.Engine;
+
+namespace TowerClimb.Game.Scenes;
+
+/// <summary>The scene after the climber's death (build index 3): the level reached, back to the menu or climb again.</summary>
+public static class GameOverScene
+{
+    public static void Build(SceneBuilder scene)
+    {
+        var camera = scene.Add("Main Camera");
+        camera.Transform.Position = new Vector3(0, 0, -10);
+        camera.Add(new Camera { OrthographicSize = 9.6f, BackgroundColor = Color.FromBytes(44, 22, 36) });
+
+        var audio = scene.Add("Audio");
+        audio.Add(new GameManager1());
+        audio.Add(new AudioControlBtn { stepMove = ClimbScene.Source(audio, "click", SoundBank.Click) });
+
+        var canvas = scene.Add("Game Over UI");
+        canvas.Add(new UiCanvas { SortingOrder = 10 });
+        var buttons = canvas.Add(new BtnUIcontrol());
+        SceneParts.Label("title", canvas, new Vector2(0, 250), new Vector2(500, 80), "GAME OVER", 64).Color = Color.FromBytes(242, 138, 42);
+        SceneParts.Label("reached", canvas, new Vector2(0, 140), new Vector2(400, 60), "Level  1", 44).SceneObject.Add(new LevelReachedLabel());
+        SceneParts.Button("menu", canvas, new Vector2(-110, -150), ButtonArt.Menu, null, clicked: buttons.goMenu, size: 120);
+        SceneParts.Button("restart", canvas, new Vector2(110, -150), ButtonArt.Restart, null, clicked: buttons.restartLevel, size: 120);
+        canvas.Add(new KeyBindings()
+            .Bind(buttons.restartLevel, null, Key.Enter, Key.Space)
+            .Bind(buttons.goMenu, null, Key.Escape));
+    }
+}

@@ -1,0 +1,92 @@
+using System.Numerics;
+using TowerClimb.Engine;
+
+namespace TowerClimb.Game.Scenes;
+
+/// <summary>
+/// The menu (build index 1): the level map "ChooseLocation" — six slots 3 units apart, each with its
+/// picture and number, lock signs on levels not reached yet — the start and sound buttons, music.
+/// </summary>
+public static class MenuScene
+{
+    public const float SlotSpacing = 3f;
+
+    public static void Build(SceneBuilder scene)
+    {
+        var camera = scene.Add("Main Camera");
+        camera.Transform.Position = new Vector3(0, 0, -10);
+        camera.Add(new Camera { OrthographicSize = 9.6f, BackgroundColor = Color.FromBytes(30, 38, 70) });
+
+        scene.Add(Backdrop());
+        var map = scene.Add(Map());
+        var audio = scene.Add(Audio());
+
+        var canvas = scene.Add("Menu UI");
+        canvas.Add(new UiCanvas { SortingOrder = 10 });
+        var buttons = canvas.Add(new BtnUIcontrol());
+        var title = SceneParts.Label("title", canvas, new Vector2(0, 330), new Vector2(500, 80), "TowerClimb", 64);
+        title.Color = Color.FromBytes(249, 210, 62);
+        SceneParts.Label("hint", canvas, new Vector2(0, 250), new Vector2(520, 40), "drag the map, tap a level", 26).Color = new Color(1, 1, 1, 0.7f);
+        SceneParts.Button("start", canvas, new Vector2(0, -250), ButtonArt.Start, null, clicked: buttons.startLevel, size: 120);
+
+        var sound = SceneParts.Button("sound", canvas, new Vector2(215, 420), ButtonArt.SoundOn, null, size: 80);
+        var toggle = sound.SceneObject.Add(new SoundButton
+        {
+            icon = sound.SceneObject.GetComponent<UiImage>(),
+            onIcon = ButtonArt.SoundOn,
+            offIcon = ButtonArt.SoundOff,
+        });
+        sound.Clicked += toggle.Toggle;
+
+        var keys = canvas.Add(new MapKeys());
+        canvas.Add(new KeyBindings()
+            .Bind(() => keys.Slide(-1), null, Key.Left, Key.A)
+            .Bind(() => keys.Slide(1), null, Key.Right, Key.D)
+            .Bind(buttons.startLevel, null, Key.Enter));
+        _ = (map, audio);
+    }
+
+    private static SceneObject Backdrop()
+    {
+        var o = new SceneObject("backdrop");
+        o.Add(new SpriteRenderer { Sprite = TowerArt.Panel, Size = new Vector2(10.8f, 19.2f), Color = Color.FromBytes(90, 96, 130), SortingOrder = -10 });
+        return o;
+    }
+
+    private static SceneObject Map()
+    {
+        var map = new SceneObject("ChooseLocation");
+        map.Transform.Position = new Vector3(0, 1, 0);
+        map.Add(new BoxCollider2D { Size = new Vector2(19f, 3.4f), Offset = new Vector2(7.5f, 0) });
+        var locks = new SceneObject[5];
+        for (var k = 0; k < 6; k++)
+        {
+            var slot = SceneParts.Sprite("level" + (k + 1), LevelMapArt.Slots[k], new Vector3(k * SlotSpacing, 0, 0), map, order: 1, size: new Vector2(2.7f, 2.7f));
+            var number = new SceneObject("number", slot);
+            number.Transform.LocalPosition = new Vector3(0, 0, -0.1f);
+            number.Add(new WorldText { Text = (k + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), Height = 1.2f, Color = Color.White });
+            if (k > 0)
+            {
+                locks[k - 1] = SceneParts.Sprite("lock", HudArt.Lock, new Vector3(0.85f, -0.85f, -0.2f), slot, order: 3, size: new Vector2(1.1f, 1.1f));
+            }
+        }
+
+        map.Add(new ChooseLocation { Lock = locks });
+        return map;
+    }
+
+    private static SceneObject Audio()
+    {
+        var o = new SceneObject("Audio");
+        o.Add(new GameManager1());
+        o.Add(new AudioControl
+        {
+            fon = ClimbScene.Source(o, "music", SoundBank.Music, loop: true, volume: 0.6f),
+            jamp = ClimbScene.Source(o, "jump", SoundBank.Jump),
+            weapon = ClimbScene.Source(o, "weapon", SoundBank.Fire),
+            stepMove = ClimbScene.Source(o, "steps", SoundBank.Footsteps, loop: true),
+        });
+        o.Add(new AudioControlBtn { stepMove = ClimbScene.Source(o, "click", SoundBank.Click) });
+        return o;
+    }
+}
