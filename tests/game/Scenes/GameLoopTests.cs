@@ -1,0 +1,81 @@
+using System.Globalization;
+using TowerClimb.Engine;
+using TowerClimb.Game;
+using TowerClimb.Game.Scenes;
+using TowerClimb.Tests.Support;
+
+namespace TowerClimb.Tests.Game.Scenes;
+
+/// <summary>The whole game on the headless host, driven by scripted input as a player would drive it.</summary>
+public sealed class GameLoopTests : GameTest, IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("towerclimb-loop-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Fact]
+    public void Boot_menu_climb_at_level_2_death_game_over_restart_and_back_to_the_menu()
+    {
+        var prefs = Path.Combine(_folder, "prefs.json");
+        File.WriteAllText(prefs, """{"Openlevels": 2}""");
+        var host = TestHost.Create(GameScenes.Create(), seed: 3, prefsPath: prefs);
+        host.Start(0);
+        host.Frames(1);
+        Assert.Equal(1, host.Scene!.BuildIndex);
+
+        // Drag the map one slot to the left (level 2), let it glide, then tap it.
+        Play(host, """
+            0.5 pointer down 270 430
+            0.55 pointer move 240 430
+            0.6 pointer move 200 430
+            0.65 pointer move 150 430
+            0.9 pointer up 150 430
+            1.6 pointer down 270 430
+            1.65 pointer up 270 430
+            """);
+        Assert.Equal(-3f, host.Find("ChooseLocation")!.Transform.Position.X);
+        host.Seconds(1.5);
+        Assert.Equal(2, host.Scene!.BuildIndex);
+        Assert.Equal(2, host.Prefs.GetInt("level"));
+        var climber = host.Find("Climber")!.GetComponent<CharacterMotionMinigame2>()!;
+        Assert.Equal(2, climber.level);
+        Assert.Equal(160f + TowerLayout.RowTop(0) + 0.6f, climber.Transform.Position.Y, 1);
+
+        // Into the deadly zone: the run ends and the game-over screen shows the level reached.
+        climber.Transform.Position = host.Find("deadSpase")!.Transform.Position;
+        host.Seconds(1.5);
+        Assert.Equal(3, host.Scene!.BuildIndex);
+        Assert.Equal("Level  2", host.Find("reached")!.GetComponent<UiLabel>()!.Text);
+
+        Play(host, "0.1 button down restart\n0.15 button up restart\n");
+        host.Seconds(1.5);
+        Assert.Equal(2, host.Scene!.BuildIndex);
+        Assert.NotNull(host.Find("Climber"));
+
+        Play(host, "0.1 key down Escape\n0.15 key up Escape\n");
+        host.Seconds(1.5);
+        Assert.Equal(1, host.Scene!.BuildIndex);
+        Assert.Equal(1, host.Prefs.GetInt("level"));
+        Assert.Single(host.Objects, o => o.Name == "SceneLoader");
+    }
+
+    /// <summary>Plays a script whose times count from now, until its last command has been applied.</summary>
+    private static void Play(GameHost host, string script)
+    {
+        var start = host.Clock.Time;
+        var lines = script.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        var shifted = string.Join('\n', lines.Select(l =>
+        {
+            var space = l.IndexOf(' ', StringComparison.Ordinal);
+            var at = double.Parse(l[..space], CultureInfo.InvariantCulture) + start;
+            return at.ToString("R", CultureInfo.InvariantCulture) + l[space..];
+        }));
+        var input = ScriptedInput.Parse(shifted);
+        var end = input.Commands[^1].At;
+        while (host.Clock.Time < end + 0.05)
+        {
+            input.ApplyDue(host, TestHost.Frame);
+            host.RunFrame(TestHost.Frame);
+        }
+    }
+}
