@@ -44,7 +44,7 @@ public sealed class GameHost
         ScreenHeight = options.ScreenHeight;
         DelayedCalls = new DelayedCalls(Clock, ReportError);
         Routines = new RoutineRunner(Clock, ReportError);
-        Physics = new PhysicsWorld(this);
+        Physics = new PhysicsWorld();
         Tweens = new Tweener(Clock);
         Audio = new AudioSystem(options.Audio, Clock);
         Pointer = new PointerDispatcher(this);

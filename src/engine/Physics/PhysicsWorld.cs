@@ -37,9 +37,8 @@ public sealed class PhysicsWorld
     private HashSet<ContactPair> _previous = [];
     private int _nextColliderId = 1;
 
-    internal PhysicsWorld(GameHost host)
+    internal PhysicsWorld()
     {
-        _ = host;
         _collectCandidate = CollectCandidate;
     }
 

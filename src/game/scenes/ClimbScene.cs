@@ -19,9 +19,9 @@ public static class ClimbScene
     {
         var climber = scene.Add(ClimbTemplates.Climber(ClimberStart));
         var camera = scene.Add(Camera());
-        var tower = scene.Add(Tower(out var panels));
-        var zone = scene.Add(DeathZone());
-        var placer = scene.Add(Placer(panels));
+        scene.Add(Tower(out var panels));
+        scene.Add(DeathZone());
+        scene.Add(Placer(panels));
         scene.Add(Stones(panels));
         var hud = ClimbHud.Build(camera);
         scene.Add(Audio());
@@ -34,7 +34,6 @@ public static class ClimbScene
         motion.tabloScotelImage = hud.ScoreBar;
         motion.PlusLife = ClimbTemplates.PlusLife();
         motion.fireballPrefab = ClimbTemplates.Fireball();
-        _ = (tower, zone, placer);
     }
 
     private static SceneObject Camera()

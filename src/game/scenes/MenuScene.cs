@@ -18,8 +18,8 @@ public static class MenuScene
         camera.Add(new Camera { OrthographicSize = 9.6f, BackgroundColor = Color.FromBytes(30, 38, 70) });
 
         scene.Add(Backdrop());
-        var map = scene.Add(Map());
-        var audio = scene.Add(Audio());
+        scene.Add(Map());
+        scene.Add(Audio());
 
         var canvas = scene.Add("Menu UI");
         canvas.Add(new UiCanvas { SortingOrder = 10 });
@@ -43,7 +43,6 @@ public static class MenuScene
             .Bind(() => keys.Slide(-1), null, Key.Left, Key.A)
             .Bind(() => keys.Slide(1), null, Key.Right, Key.D)
             .Bind(buttons.startLevel, null, Key.Enter));
-        _ = (map, audio);
     }
 
     private static SceneObject Backdrop()
