@@ -212,15 +212,7 @@ public sealed class GameHost
         }
 
         RunPendingStarts();
-        for (var i = 0; i < _behaviours.Count; i++)
-        {
-            var b = _behaviours[i];
-            if (Runs(b, HookSet.Frame))
-            {
-                Call(b, static x => x.OnFrame());
-            }
-        }
-
+        RunHooks(HookSet.Frame, static x => x.OnFrame());
         DelayedCalls.RunDue();
         Routines.StepFrame();
         Tweens.Update();
@@ -382,15 +374,7 @@ public sealed class GameHost
         Clock.PhysicsStepCount++;
         Renderer.SyncCanvases();
         RunPendingStarts();
-        for (var i = 0; i < _behaviours.Count; i++)
-        {
-            var b = _behaviours[i];
-            if (Runs(b, HookSet.PhysicsStep))
-            {
-                Call(b, static x => x.OnPhysicsStep());
-            }
-        }
-
+        RunHooks(HookSet.PhysicsStep, static x => x.OnPhysicsStep());
         Routines.StepPhysics();
         _contacts.Clear();
         Physics.Step(Clock.PhysicsStep, _contacts);
@@ -400,6 +384,19 @@ public sealed class GameHost
         }
 
         EndPhase();
+    }
+
+    /// <summary>Calls one kind of hook on every live, active, started behaviour, in order (clones made meanwhile wait for the next pass).</summary>
+    private void RunHooks(HookSet hook, Action<Behaviour> call)
+    {
+        for (var i = 0; i < _behaviours.Count; i++)
+        {
+            var b = _behaviours[i];
+            if (Runs(b, hook))
+            {
+                Call(b, call);
+            }
+        }
     }
 
     private void Create(Behaviour b)
