@@ -59,6 +59,35 @@ public sealed class GameLoopTests : GameTest, IDisposable
         Assert.Single(host.Objects, o => o.Name == "SceneLoader");
     }
 
+    [Fact]
+    public void P_pauses_the_climb_with_an_overlay_and_resumes_it_and_losing_focus_pauses_until_P()
+    {
+        var host = TestHost.Create(GameScenes.Create(), seed: 3, prefsPath: Path.Combine(_folder, "prefs.json"));
+        host.Start(2);
+        host.Seconds(1);
+        var climber = host.Find("Climber")!;
+        var overlay = host.Objects.Single(o => o.Name == "paused");
+        var where = climber.Transform.Position;
+
+        Play(host, "0.1 key down P\n0.15 key up P\n");
+        host.Seconds(1);
+        Assert.True(overlay.ActiveSelf);
+        Assert.False(climber.ActiveSelf);
+        Assert.True(host.Find("deadSpase")!.GetComponent<DeadSpaseControl>()!.pause);
+
+        Play(host, "0.1 key down P\n0.15 key up P\n");
+        Assert.False(overlay.ActiveSelf);
+        Assert.True(climber.ActiveSelf);
+        Assert.Equal(where.X, climber.Transform.Position.X, 3);
+
+        host.Input.SetFocus(false);
+        host.Frames(2);
+        host.Input.SetFocus(true);
+        host.Frames(30);
+        Assert.True(overlay.ActiveSelf);
+        Assert.False(climber.ActiveSelf);
+    }
+
     /// <summary>Plays a script whose times count from now, until its last command has been applied.</summary>
     private static void Play(GameHost host, string script)
     {
