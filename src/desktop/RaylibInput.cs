@@ -18,13 +18,18 @@ internal static class RaylibInput
             input.SetFocus(focused);
         }
 
+        // The press queue keeps taps that went down and up within one frame, which the key states miss.
+        for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            if (RaylibKeyMap.TryGet((KeyboardKey)code, out var pressed))
+            {
+                input.SetKey(pressed, true);
+            }
+        }
+
         foreach (var (raylibKey, key) in RaylibKeyMap.Pairs)
         {
-            if (Raylib.IsKeyPressed(raylibKey))
-            {
-                input.SetKey(key, true);
-            }
-            else if (Raylib.IsKeyReleased(raylibKey))
+            if (Raylib.IsKeyReleased(raylibKey) || (input.IsPressedSinceLastFrame(key) && !Raylib.IsKeyDown(raylibKey)))
             {
                 input.SetKey(key, false);
             }

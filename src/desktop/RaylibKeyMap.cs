@@ -8,6 +8,11 @@ internal static class RaylibKeyMap
 {
     public static readonly IReadOnlyList<(KeyboardKey Raylib, Key Key)> Pairs = Build();
 
+    private static readonly Dictionary<KeyboardKey, Key> ByCode = Pairs.ToDictionary(p => p.Raylib, p => p.Key);
+
+    /// <summary>The game's key for a Raylib key code, if the game knows it.</summary>
+    public static bool TryGet(KeyboardKey code, out Key key) => ByCode.TryGetValue(code, out key);
+
     private static List<(KeyboardKey, Key)> Build()
     {
         List<(KeyboardKey, Key)> pairs =

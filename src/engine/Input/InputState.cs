@@ -75,6 +75,9 @@ public sealed class InputState
 
     public bool IsHeld(Key key) => _heldLastFrame[(int)key];
 
+    /// <summary>Reported as going down since the last frame (a backend uses it to finish a tap it saw only as a press).</summary>
+    public bool IsPressedSinceLastFrame(Key key) => _pressedSinceLastFrame[(int)key];
+
     /// <summary>True only in the frame in which the key went down.</summary>
     public bool WentDown(Key key) => _down[(int)key];
 
