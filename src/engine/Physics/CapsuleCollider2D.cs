@@ -54,7 +54,9 @@ public sealed class CapsuleCollider2D : Collider
 
         if (n == 2)
         {
-            into.Add(new PolygonShape(PolygonTools.CreateRectangle(radius, ends[1].Y, center.ToAether(), angle), density));
+            // Polygons carry a thin skin; without taking it off, the middle box would stick out past the round ends and catch on corners.
+            var halfWidth = MathF.Max(radius - nkast.Aether.Physics2D.Settings.PolygonRadius, MinAetherExtent / 2f);
+            into.Add(new PolygonShape(PolygonTools.CreateRectangle(halfWidth, ends[1].Y, center.ToAether(), angle), density));
         }
     }
 }

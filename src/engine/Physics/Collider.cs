@@ -20,6 +20,7 @@ public abstract class Collider : Component
 
     private bool _isTrigger;
     private Vector2 _offset;
+    private float _friction = 0.2f;
     private List<Fixture> _fixtures = [];
     private Body? _staticBody;
     private bool _shapeChanged = true;
@@ -38,6 +39,17 @@ public abstract class Collider : Component
         set
         {
             _isTrigger = value;
+            ShapeChanged();
+        }
+    }
+
+    /// <summary>Surface friction against solid shapes; a walker wants 0, or it hangs on the ends of ledges it pushes into.</summary>
+    public float Friction
+    {
+        get => _friction;
+        set
+        {
+            _friction = value;
             ShapeChanged();
         }
     }
@@ -253,6 +265,7 @@ public abstract class Collider : Component
         {
             var fixture = body.CreateFixture(shape);
             fixture.Tag = this;
+            fixture.Friction = _friction;
             fixture.IsSensor = _isTrigger;
             if (_isTrigger)
             {

@@ -2,8 +2,8 @@ namespace TowerClimb.Game.Scenes;
 
 /// <summary>
 /// The ledges of the four tower panels. Each panel is 19.65 tall with eight rows of ledges 2.45
-/// apart, so rows keep their spacing across panel joins however the panels are stacked. Gaps of at
-/// least two units open a way up between ledges; the climber's jump (apex about 3.8) clears one row.
+/// apart (2.5 across a panel join), so the climb keeps its rhythm however the panels are stacked.
+/// Gaps of at least two units open a way up between ledges; the jump (apex about 3.8) clears one row.
 /// </summary>
 internal static class TowerLayout
 {
@@ -19,7 +19,7 @@ internal static class TowerLayout
         // 1: a zig-zag staircase.
         [
             [(-5f, -1f)], [(1f, 5f)], [(-5f, -1f)], [(1f, 5f)],
-            [(-5f, -1f)], [(1f, 5f)], [(-5f, -1.5f)], [(1.5f, 5f)],
+            [(-5f, -1f)], [(1f, 5f)], [(-5f, -1f)], [(1f, 5f)],
         ],
 
         // 2: side ledges and islands in the middle.
@@ -31,7 +31,7 @@ internal static class TowerLayout
         // 3: short steps that wander.
         [
             [(-0.5f, 2.5f)], [(-4.5f, -1.5f)], [(0.5f, 3.5f)], [(-3f, 0f)],
-            [(1f, 5f)], [(-2f, 0.5f)], [(-5f, -3.5f), (2.5f, 5f)], [(-1.5f, 1.5f)],
+            [(1f, 5f)], [(-2f, 0.5f)], [(-5f, -3.5f), (2.5f, 5f)], [(-2.5f, 0.5f)],
         ],
 
         // 4: wide floors with a gap that moves across.
@@ -58,7 +58,7 @@ internal static class TowerLayout
     [
         [(0, -4.2f), (3, 4.2f), (6, -2f)],
         [(2, 0.8f), (5, -3.8f), (7, -3.5f)],
-        [(0, 1.8f), (4, 4.4f), (7, 0.9f)],
+        [(0, 1.8f), (4, 4.4f), (7, -0.1f)],
         [(2, -4.4f), (4, 2.5f), (6, 4.2f)],
     ];
 }
