@@ -117,7 +117,8 @@ internal static class ShapeOverlap
 
         for (var i = 0; i < hull.Length; i++)
         {
-            if (Cross(hull[Next(hull, i)] - hull[i], p - hull[i]) < 0)
+            // On an edge is not inside (a hull shrunk to a point would contain everything); edges are the distance test's.
+            if (Cross(hull[Next(hull, i)] - hull[i], p - hull[i]) <= 0)
             {
                 return false;
             }

@@ -86,8 +86,8 @@ internal static class ClimbTemplates
     {
         var spider = new SceneObject("SpiderWeb") { Tag = "spiderWeb" };
         spider.Add(new Rigidbody2D { BodyType = BodyType.Kinematic });
-        // The web reaches below the spider, so a climber held 1.5 below it stays in the web.
-        spider.Add(new BoxCollider2D { Size = new Vector2(0.9f, 1.4f), Offset = new Vector2(0, -0.3f), IsTrigger = true });
+        // The web reaches a unit above and below the spider: a climber held 1.5 below it stays in the web.
+        spider.Add(new BoxCollider2D { Size = new Vector2(0.9f, 2f), IsTrigger = true });
         spider.Add(new SpriteRenderer { SortingOrder = 12 });
         SceneParts.Animate(spider, 0, (0, new AnimationState(SpiderArt.Hanging, 4)), (1, new AnimationState(SpiderArt.Falling, 6)));
         var thread = SceneParts.Sprite("pautina", SpiderArt.WebThread, new Vector3(0, 7.4f, 0.1f), spider, order: 11, size: new Vector2(0.125f, 14f));

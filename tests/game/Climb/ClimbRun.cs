@@ -24,7 +24,8 @@ internal sealed class ClimbRun : IDisposable
             File.WriteAllText(PrefsPath, JsonSerializer.Serialize(prefs));
         }
 
-        Host = TestHost.Create(GameScenes.Create(), seed, PrefsPath);
+        // The climb alone, without the boot scene's fader: a run's end shows as the fader's request, nothing loads.
+        Host = TestHost.Create(new SceneRegistry().Add(2, "climb", ClimbScene.Build), seed, PrefsPath);
         Host.Start(2);
     }
 

@@ -146,7 +146,8 @@ public sealed class ClimbSceneTests : GameTest
     [Fact]
     public void Ten_minutes_of_restless_play_leave_nothing_behind()
     {
-        using var run = new ClimbRun(seed: 11);
+        // Starting at level 2 puts the fly chain in play from the first second; climbing on adds the wheels.
+        using var run = new ClimbRun(storedLevel: 2, seed: 11);
         var host = run.Host;
         var player = new RestlessPlayer(host, seed: 11);
         var restarts = 0;
@@ -156,16 +157,15 @@ public sealed class ClimbSceneTests : GameTest
         {
             player.Step();
             host.Frames(1);
-            if (SceneLoader.sceneEnd)
+            if (host.Scene!.BuildIndex == 3 && !SceneLoader.sceneEnd)
             {
-                // No game-over scene yet: start the climb again, as its fade would.
-                Assert.Equal(3, SceneLoader.nextLevel);
-                SceneLoader.sceneEnd = false;
-                host.LoadScene(ClimbRun.ClimbScene);
+                // The run ended in the zone: climb again from the game-over screen, as a player would.
+                host.PressButton("restart", true);
+                host.PressButton("restart", false);
                 restarts++;
             }
 
-            if (host.Clock.FrameCount % 60 != 0 || CharacterMotionMinigame2.Instance is not { IsAlive: true } climber)
+            if (host.Clock.FrameCount % 60 != 0 || CharacterMotionMinigame2.Instance is not { IsAlive: true, Started: true } climber)
             {
                 continue;
             }
