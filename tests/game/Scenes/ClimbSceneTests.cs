@@ -16,7 +16,7 @@ public sealed class ClimbSceneTests : GameTest
     [Fact]
     public void A_run_from_stored_level_4_starts_320_up_with_the_enemy_chains_of_level_4()
     {
-        using var run = new ClimbRun(storedLevel: 4, seed: 3);
+        using var run = ClimbRun.Load(level: 4, seed: 3, wholeGame: true);
         var host = run.Host;
         host.Frames(1);
         var climber = run.Climber.Transform;
@@ -57,7 +57,7 @@ public sealed class ClimbSceneTests : GameTest
     [Fact]
     public void A_climber_left_alone_is_caught_by_the_creeping_zone_and_the_fader_is_asked_for_scene_3()
     {
-        using var run = new ClimbRun();
+        using var run = ClimbRun.Load(level: null, wholeGame: true);
         var host = run.Host;
         host.Frames(1);
         var setUp = host.Clock.Time;
@@ -97,7 +97,7 @@ public sealed class ClimbSceneTests : GameTest
     [Fact]
     public void Each_pass_of_the_marker_lifts_the_lowest_panel_to_the_top_two_seconds_later_with_a_fresh_spider_set()
     {
-        using var run = new ClimbRun();
+        using var run = ClimbRun.Load(level: null, wholeGame: true);
         var host = run.Host;
         var bot = new ClimbingBot(host);
         var tower = host.Find("BgZagaln")!;
@@ -132,7 +132,7 @@ public sealed class ClimbSceneTests : GameTest
     [InlineData(6)]
     public void A_player_reaches_level_2_from_a_fresh_start_within_two_minutes(int reactionFrames)
     {
-        using var run = new ClimbRun();
+        using var run = ClimbRun.Load(level: null, wholeGame: true);
         var host = run.Host;
         var bot = new ClimbingBot(host, reactionFrames);
         var climber = run.Climber;
@@ -140,14 +140,14 @@ public sealed class ClimbSceneTests : GameTest
 
         Assert.True(climber.level == 2, $"level {climber.level} at {climber.Transform.Position}, alive {climber.IsAlive}, missed jumps: {string.Join("; ", bot.Misses)}");
         Assert.Equal(2, host.Prefs.GetInt("level"));
-        Assert.Equal(2, run.SavedPrefs.GetInt("level"));
+        Assert.Equal(2, run.SavedPrefs().GetInt("level"));
     }
 
     [Fact]
     public void Ten_minutes_of_restless_play_leave_nothing_behind()
     {
         // Starting at level 2 puts the fly chain in play from the first second; climbing on adds the wheels.
-        using var run = new ClimbRun(storedLevel: 2, seed: 11);
+        using var run = ClimbRun.Load(level: 2, seed: 11, wholeGame: true);
         var host = run.Host;
         var player = new RestlessPlayer(host, seed: 11);
         var restarts = 0;

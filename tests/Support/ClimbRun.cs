@@ -4,9 +4,8 @@ using TowerClimb.Engine;
 using TowerClimb.Game;
 using TowerClimb.Game.Scenes;
 using TowerClimb.Tests.Engine.Preferences;
-using TowerClimb.Tests.Support;
 
-namespace TowerClimb.Tests.Game.Climb;
+namespace TowerClimb.Tests.Support;
 
 /// <summary>
 /// The real climbing scene on a headless host, started from a preferences file of its own in a temp
@@ -16,7 +15,7 @@ internal sealed class ClimbRun : IDisposable
 {
     private readonly TemporaryFolder _folder = new();
 
-    private ClimbRun(Dictionary<string, int> prefs, int seed)
+    private ClimbRun(Dictionary<string, int> prefs, int seed, bool wholeGame)
     {
         PrefsPath = _folder.PathOf("prefs.json");
         if (prefs.Count > 0)
@@ -24,8 +23,10 @@ internal sealed class ClimbRun : IDisposable
             File.WriteAllText(PrefsPath, JsonSerializer.Serialize(prefs));
         }
 
-        // The climb alone, without the boot scene's fader: a run's end shows as the fader's request, nothing loads.
-        Host = TestHost.Create(new SceneRegistry().Add(2, "climb", ClimbScene.Build), seed, PrefsPath);
+        // Alone, without the boot scene's fader, a run's end shows as the fader's request and nothing loads;
+        // in the whole game the fader fades to the game-over scene.
+        var scenes = wholeGame ? GameScenes.Create() : new SceneRegistry().Add(2, "climb", ClimbScene.Build);
+        Host = TestHost.Create(scenes, seed, PrefsPath);
         Host.Start(2);
     }
 
@@ -44,7 +45,7 @@ internal sealed class ClimbRun : IDisposable
     public SceneObject Tower => Host.Find("BgZagaln")!;
 
     /// <summary>The scene loaded, nothing started yet: every object stands where the scene put it.</summary>
-    public static ClimbRun Load(int? level = 1, int seed = 1, int? openLevels = null)
+    public static ClimbRun Load(int? level = 1, int seed = 1, int? openLevels = null, bool wholeGame = false)
     {
         var prefs = new Dictionary<string, int>();
         if (level is { } l)
@@ -57,19 +58,22 @@ internal sealed class ClimbRun : IDisposable
             prefs["Openlevels"] = o;
         }
 
-        return new ClimbRun(prefs, seed);
+        return new ClimbRun(prefs, seed, wholeGame);
     }
 
     /// <summary>The scene loaded and its first frame run, so every setup has happened.</summary>
-    public static ClimbRun Start(int? level = 1, int seed = 1, int? openLevels = null)
+    public static ClimbRun Start(int? level = 1, int seed = 1, int? openLevels = null, bool wholeGame = false)
     {
-        var run = Load(level, seed, openLevels);
+        var run = Load(level, seed, openLevels, wholeGame);
         run.Host.Frames(1);
         return run;
     }
 
     /// <summary>The store as a fresh start of the game would read it from the file.</summary>
     public PreferencesStore SavedPrefs() => new(PrefsPath, new ListLog());
+
+    /// <summary>Live objects with that tag, in order of creation.</summary>
+    public List<SceneObject> Tagged(string tag) => [.. Host.Objects.Where(o => o.Tag == tag && !o.IsDestroyed)];
 
     /// <summary>Live objects of that name, in order of creation.</summary>
     public List<SceneObject> Named(string name) => [.. Host.Objects.Where(o => o.Name == name && !o.IsDestroyed)];
