@@ -60,6 +60,31 @@ public sealed class GameLoopTests : GameTest, IDisposable
     }
 
     [Fact]
+    public void Left_and_Right_keys_move_the_map_one_slot_as_a_drag_does_and_Enter_starts_the_level_in_view()
+    {
+        var prefs = Path.Combine(_folder, "prefs.json");
+        File.WriteAllText(prefs, """{"Openlevels": 3}""");
+        var host = TestHost.Create(GameScenes.Create(), seed: 3, prefsPath: prefs);
+        host.Start(1);
+        var map = host.Find("ChooseLocation")!.Transform;
+
+        Play(host, "0.1 key down Left\n0.15 key up Left\n");
+        host.Seconds(1);
+        Play(host, "0.1 key down Left\n0.15 key up Left\n");
+        host.Seconds(1);
+        Assert.Equal(-6f, map.Position.X);
+
+        Play(host, "0.1 key down Right\n0.15 key up Right\n");
+        host.Seconds(1);
+        Assert.Equal(-3f, map.Position.X);
+
+        Play(host, "0.1 key down Enter\n0.15 key up Enter\n");
+        host.Seconds(1.5);
+        Assert.Equal(2, host.Scene!.BuildIndex);
+        Assert.Equal(2, host.Prefs.GetInt("level"));
+    }
+
+    [Fact]
     public void P_pauses_the_climb_with_an_overlay_and_resumes_it_and_losing_focus_pauses_until_P()
     {
         var host = TestHost.Create(GameScenes.Create(), seed: 3, prefsPath: Path.Combine(_folder, "prefs.json"));
