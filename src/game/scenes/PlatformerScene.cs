@@ -15,13 +15,14 @@ public static class PlatformerScene
     public const int GroundLayer = 8;
 
     /// <summary>Top of the floor at the bottom of the shaft.</summary>
-    public const float Floor = -30f;
+    private const float Floor = -30f;
 
     /// <summary>Top of the floor that leads to the door, and the underside of the roof above it.</summary>
-    public const float TopFloor = 3f;
-    public const float Roof = 5.4f;
+    private const float TopFloor = 3f;
+    private const float Roof = 5.4f;
 
-    public static readonly Vector3 HeroStart = new(-1.3f, Floor + 0.56f, 0);
+    /// <summary>Left edge of the hole in the top floor, over the second stone; the hole runs to the right wall.</summary>
+    private const float HoleLeft = 1f;
 
     private const float HalfWidth = 2f;
     private const float ShaftBottom = Floor - 5f;
@@ -32,6 +33,12 @@ public static class PlatformerScene
     /// <summary>Height of a fired bolt above the ledge the hero stands on: half the hero plus the muzzle.</summary>
     private const float MuzzleHeight = 0.85f;
 
+    /// <summary>The ledges of the wand and of the door switch (indexes into <see cref="Ledges"/>).</summary>
+    private const int WandLedge = 1;
+    private const int SwitchLedge = 7;
+
+    private static readonly Vector3 HeroStart = new(-1.3f, Floor + 0.56f, 0);
+
     /// <summary>Ledges from the bottom up: left end, right end, top.</summary>
     private static readonly (float Left, float Right, float Top)[] Ledges =
     [
@@ -39,9 +46,9 @@ public static class PlatformerScene
         (-2f, -0.6f, -26.7f),
         (0.6f, 2f, -23.6f),
         (-0.2f, 2f, -15.3f),
-        (-2f, -0.8f, -13.5f),
-        (0.4f, 2f, -11.7f),
-        (-2f, -0.8f, -9.9f),
+        (-2f, -0.8f, -13f),
+        (0.4f, 2f, -11.2f),
+        (-2f, -0.8f, -9.4f),
         (-2f, 0.3f, 0.6f),
     ];
 
@@ -49,23 +56,27 @@ public static class PlatformerScene
     private static readonly (float X, float Bottom, float Top, float Speed)[] Stones =
     [
         (-1.2f, -22.8f, -16.6f, 1.5f),
-        (1.35f, -9.1f, -0.7f, 2f),
+        (1.35f, -8.6f, -0.7f, 2f),
     ];
 
-    /// <summary>Spiders on the walls, each at the height of a bolt fired from a ledge across the shaft.</summary>
-    private static readonly Vector3[] Spiders =
+    /// <summary>Spiders on the walls: x, and the ledge across the shaft from whose height a bolt reaches them.</summary>
+    private static readonly (float X, int Ledge)[] Spiders =
     [
-        new(1.5f, -26.7f + MuzzleHeight, 0),
-        new(-1.5f, -15.3f + MuzzleHeight, 0),
-        new(-1.5f, -11.7f + MuzzleHeight, 0),
-        new(1.5f, 0.6f + MuzzleHeight, 0),
+        (1.5f, WandLedge),
+        (-1.5f, 3),
+        (-1.5f, 5),
+        (1.5f, SwitchLedge),
     ];
 
+    /// <summary>Glows on the back wall; the last one lights the way out.</summary>
     private static readonly Vector3[] Glows =
     [
         new(-1.2f, -28.3f, 0),
         new(1.2f, -20f, 0),
+        new(1.1f, -17.2f, 0),
         new(1.2f, -13.6f, 0),
+        new(-1.1f, -6.2f, 0),
+        new(-1.1f, -2.6f, 0),
         new(-1.45f, 4.2f, 0),
     ];
 
@@ -82,9 +93,9 @@ public static class PlatformerScene
             scene.Add(Stone(stone.X, stone.Bottom, stone.Top, stone.Speed));
         }
 
-        foreach (var at in Spiders)
+        foreach (var (x, ledge) in Spiders)
         {
-            scene.Add(Spider(at));
+            scene.Add(Spider(new Vector3(x, Ledges[ledge].Top + MuzzleHeight, 0)));
         }
 
         foreach (var at in Glows)
@@ -92,8 +103,8 @@ public static class PlatformerScene
             scene.Add(Glow(at));
         }
 
-        var wand = scene.Add(Pickup("openWeapons", PlatformerArt.WeaponPickup, new Vector3(-1.4f, -26.7f + 0.4f, 0)));
-        var doorSwitch = scene.Add(Pickup("openDoor", PlatformerArt.DoorSwitch[0], new Vector3(-1.3f, 0.6f + 0.35f, 0)));
+        var wand = scene.Add(Pickup("openWeapons", PlatformerArt.WeaponPickup, new Vector3(-1.4f, Ledges[WandLedge].Top + 0.4f, 0)));
+        var doorSwitch = scene.Add(Pickup("openDoor", PlatformerArt.DoorSwitch[0], new Vector3(-1.3f, Ledges[SwitchLedge].Top + 0.35f, 0)));
         var gears = new[]
         {
             scene.Add(Gear("kol1", new Vector3(-0.55f, 1.6f, 0), 1.1f, 9f)),
@@ -119,7 +130,7 @@ public static class PlatformerScene
         var hero = new SceneObject("hero") { Tag = "t800" };
         hero.Transform.Position = HeroStart;
 
-        // With the jump forces acting for one 1/60 s step: 250 lifts the hero 2.2 units, an air jump from the top of it 3.2 more.
+        // With the jump forces acting for one 1/60 s step, 250 lifts the hero about 2 units, an air jump at the top about 3 more.
         hero.Add(new Rigidbody2D { FixedRotation = true, Mass = 0.5f, GravityScale = 1.6f });
         hero.Add(new CapsuleCollider2D { Size = new Vector2(0.6f, 1.1f) });
         hero.Add(new SpriteRenderer { SortingOrder = 10 });
@@ -184,8 +195,8 @@ public static class PlatformerScene
             Block("ledge", shaft, new Vector2((left + right) / 2f, top - (LedgeThickness / 2f)), new Vector2(right - left, LedgeThickness));
         }
 
-        // The top floor leaves a hole on the right, over the second stone; the web covers it until the switch.
-        Block("topFloor", shaft, new Vector2(-0.5f, TopFloor - (LedgeThickness / 2f)), new Vector2(3f, LedgeThickness));
+        // The web covers the hole until the switch.
+        Block("topFloor", shaft, new Vector2((HoleLeft - HalfWidth) / 2f, TopFloor - (LedgeThickness / 2f)), new Vector2(HoleLeft + HalfWidth, LedgeThickness));
 
         // The door slides up behind the roof.
         Block("roof", shaft, new Vector2(0, (Roof + ShaftTop) / 2f), new Vector2(2 * HalfWidth, ShaftTop - Roof));
@@ -241,7 +252,9 @@ public static class PlatformerScene
     private static SceneObject Pickup(string name, Sprite sprite, Vector3 at)
     {
         var pickup = SceneParts.Sprite(name, sprite, at, order: 4, size: new Vector2(0.8f, 0.8f));
-        pickup.Add(new BoxCollider2D { Size = new Vector2(0.7f, 0.7f), IsTrigger = true });
+
+        // Taller than the picture, so a hero jumping past still catches it.
+        pickup.Add(new BoxCollider2D { Size = new Vector2(0.7f, 1.2f), Offset = new Vector2(0, 0.25f), IsTrigger = true });
         return pickup;
     }
 
@@ -255,8 +268,8 @@ public static class PlatformerScene
     /// <summary>The web across the hole in the top floor: solid until the switch takes it away.</summary>
     private static SceneObject Web()
     {
-        var web = SceneParts.Sprite("pautina", PlatformerArt.Web, new Vector3(1.5f, TopFloor - 0.25f, 0), order: 6, size: new Vector2(1.2f, 1.2f));
-        web.Add(new BoxCollider2D { Size = new Vector2(1f, LedgeThickness) });
+        var web = SceneParts.Sprite("pautina", PlatformerArt.Web, new Vector3((HoleLeft + HalfWidth) / 2f, TopFloor - (LedgeThickness / 2f), 0), order: 6, size: new Vector2(1.2f, 1.2f));
+        web.Add(new BoxCollider2D { Size = new Vector2(HalfWidth - HoleLeft, LedgeThickness) });
         return web;
     }
 

@@ -2,90 +2,91 @@ namespace TowerClimb.Tests.Game.Platformer;
 
 /// <summary>
 /// Keys that take the hero through the whole platformer at 60 frames a second, from the floor to the
-/// exit: the same keys on the headless host give the same run every time. Also usable with
-/// <c>--input</c> (window runs have uneven frames, so there it may go astray).
+/// exit: the same keys on the headless host give the same run every time. Each jump starts from
+/// standing and the hero is often run against a wall to line it up again, so the keys also carry a
+/// window run, whose frames are uneven, through the level (<c>--input</c>).
 /// </summary>
 internal static class CrossingScript
 {
     public const string Text = """
-        # Over to the first ledge, up to the wand, and a bolt at the spider on the right wall.
+        # Over to the first ledge, up to the wand against the left wall, and a bolt at the spider on the right wall.
         0.3 key down Right
         0.55 key down Up
         0.6 key up Up
         1.0 key up Right
-        1.3 key down Left
-        1.32 key down Up
-        1.37 key up Up
-        1.65 key down Up
-        1.7 key up Up
-        2.3 key up Left
-        2.5 key down Right
-        2.53 key up Right
-        3.1 key down Space
-        3.15 key up Space
-        # A double jump to the right, then wait for the first stone at the bottom of its run.
-        3.5 key down Up
-        3.55 key up Up
-        3.95 key down Right
-        3.95 key down Up
-        4.0 key up Up
-        4.8 key up Right
-        9.3 key down Left
-        9.3 key down Up
-        9.35 key up Up
-        10.0 key up Left
-        # Off the stone at the top, a bolt at the spider on the left wall, and up the zig-zag.
-        14.5 key down Right
-        14.5 key down Up
-        14.55 key up Up
-        15.1 key up Right
-        15.8 key down Left
+        1.6 key down Left
+        1.6 key down Up
+        1.65 key up Up
+        2.8 key up Left
+        3.0 key down Right
+        3.03 key up Right
+        3.2 key down Space
+        3.25 key up Space
+        # Straight up, then right with the air jump, to the right wall; wait there for the first stone.
+        3.6 key down Up
+        3.65 key up Up
+        4.05 key down Right
+        4.05 key down Up
+        4.1 key up Up
+        5.2 key up Right
+        # Onto the stone at the bottom of its run, ride it up, off it to the right wall; a bolt at the spider on the left wall.
+        9.4 key down Left
+        9.4 key down Up
+        9.45 key up Up
+        10.5 key up Left
+        14.6 key down Right
+        14.6 key down Up
+        14.65 key up Up
+        15.9 key up Right
+        16.0 key down Left
         16.03 key up Left
-        16.1 key down Space
-        16.15 key up Space
-        16.4 key down Up
-        16.45 key up Up
-        16.8 key down Left
-        16.85 key down Up
-        16.9 key up Up
-        17.3 key up Left
-        18.0 key down Right
-        18.24 key down Up
-        18.29 key up Up
-        18.85 key up Right
-        19.0 key down Left
-        19.03 key up Left
-        19.2 key down Space
-        19.25 key up Space
-        19.5 key down Left
-        19.68 key down Up
-        19.73 key up Up
-        19.95 key down Up
-        20.0 key up Up
-        20.3 key up Left
-        # Onto the second stone, off it at the top onto the switch ledge, a bolt at the last spider, the switch.
-        30.2 key down Right
-        30.41 key down Up
-        30.46 key up Up
-        31.15 key up Right
-        35.6 key down Left
-        35.6 key down Up
-        35.65 key up Up
-        36.1 key up Left
-        36.3 key down Right
-        36.33 key up Right
-        36.5 key down Space
-        36.55 key up Space
-        36.8 key down Left
-        37.4 key up Left
-        # Back onto the stone as it comes up, through the open hole, under the raised door to the exit.
-        44.9 key down Right
-        45.95 key up Right
-        46.1 key down Up
-        46.15 key up Up
-        46.55 key down Up
-        46.6 key up Up
-        46.75 key down Left
-        48.5 key up Left
+        16.2 key down Space
+        16.25 key up Space
+        # Into the gap between the ledges, up and left to the wall; then from the edge up and right.
+        16.4 key down Left
+        17.03 key up Left
+        17.2 key down Up
+        17.25 key up Up
+        17.65 key down Left
+        17.65 key down Up
+        17.7 key up Up
+        18.4 key up Left
+        19.2 key down Right
+        19.4 key down Up
+        19.45 key up Up
+        20.5 key up Right
+        20.6 key down Left
+        20.63 key up Left
+        20.8 key down Space
+        20.85 key up Space
+        # Up and left to the last ledge, and wait at its wall for the second stone.
+        21.0 key down Left
+        21.33 key down Up
+        21.38 key up Up
+        22.1 key up Left
+        # Onto the second stone at the bottom of its run, off it at the top onto the switch ledge; a bolt at the last spider, then the switch.
+        28.9 key down Right
+        29.13 key down Up
+        29.18 key up Up
+        30.0 key up Right
+        34.0 key down Left
+        34.0 key down Up
+        34.05 key up Up
+        34.56 key up Left
+        34.8 key down Right
+        34.83 key up Right
+        35.0 key down Space
+        35.05 key up Space
+        35.3 key down Left
+        36.0 key up Left
+        # Back onto the stone at the top of its run, through the hole the web left, under the raised door to the exit.
+        43.3 key down Right
+        44.5 key up Right
+        44.5 key down Up
+        44.55 key up Up
+        45.0 key down Up
+        45.05 key up Up
+        45.15 key down Left
+        46.8 key up Left
         """;
 }
