@@ -42,6 +42,34 @@ public sealed class HeroTouchTests : GameTest
     }
 
     [Fact]
+    public void Touching_the_growing_pickup_again_starts_it_over_beside_the_first_and_it_still_ends_switched_off()
+    {
+        SceneObject? pickup = null;
+        var world = PlatformerWorld.Start(new Vector3(0, PlatformerWorld.Standing, 0), gravityScale: 0, more: (scene, motion) =>
+        {
+            pickup = scene.Add(PlatformerWorld.Trigger("openWeapons", new Vector3(0, PlatformerWorld.Standing, 0), 0.4f));
+            motion.openWeapons = pickup;
+        });
+        world.Hero.Transform.Position = new Vector3(-1.5f, PlatformerWorld.Standing, 0);
+        world.Frames(9);
+        Assert.Equal(1.9f, pickup!.Transform.LocalScale.X, 1e-4f);
+
+        world.Hero.Transform.Position = new Vector3(0, PlatformerWorld.Standing, 0);
+        world.Frames(1);
+
+        // Both routines write each step, the newer one last; the older one switches the object off at its 32nd step.
+        Assert.Equal(1f, pickup.Transform.LocalScale.X);
+        world.Frames(20);
+        Assert.True(pickup.ActiveSelf);
+        world.Frames(1);
+        Assert.False(pickup.ActiveSelf);
+        Assert.Equal(3.1f, pickup.Transform.LocalScale.X, 1e-3f);
+        world.Frames(40);
+        Assert.False(pickup.ActiveSelf);
+        Assert.Equal(5f, pickup.Transform.LocalScale.X, 1e-3f);
+    }
+
+    [Fact]
     public void The_pickup_unlocks_firing_and_each_space_then_fires_one_fireball_on_the_side_the_hero_faces()
     {
         SceneObject? pickup = null;
@@ -65,7 +93,7 @@ public sealed class HeroTouchTests : GameTest
         var right = Assert.Single(Fireballs(world));
         Assert.Same(world.Motion._fireball, right);
         var hero = world.Hero.Transform.Position;
-        Assert.Equal(new Vector2(hero.X + 0.3f, hero.Y + 0.3f), Flat(right.Transform.Position), Close);
+        AssertNear(new Vector2(hero.X + 0.3f, hero.Y + 0.3f), right.Transform.Position);
 
         world.Hold(Key.Left, true);
         world.Frames(1);
@@ -74,7 +102,7 @@ public sealed class HeroTouchTests : GameTest
         world.Tap(Key.Space);
         hero = world.Hero.Transform.Position;
         var left = world.Motion._fireball!;
-        Assert.Equal(new Vector2(hero.X - 0.3f, hero.Y + 0.3f), Flat(left.Transform.Position), Close);
+        AssertNear(new Vector2(hero.X - 0.3f, hero.Y + 0.3f), left.Transform.Position);
 
         // In the air too.
         world.Tap(Key.Up);
@@ -120,16 +148,8 @@ public sealed class HeroTouchTests : GameTest
         Assert.Equal(Vector3.One, spider.Transform.LocalScale);
     }
 
-    private static readonly PointComparer Close = new();
-
     private static List<SceneObject> Fireballs(PlatformerWorld world) => [.. world.Host.Objects.Where(o => o.Name == "fireball")];
 
-    private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
-
-    private sealed class PointComparer : IEqualityComparer<Vector2>
-    {
-        public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) < 1e-4f;
-
-        public int GetHashCode(Vector2 v) => 0;
-    }
+    private static void AssertNear(Vector2 expected, Vector3 actual) =>
+        Assert.True(Vector2.Distance(expected, new Vector2(actual.X, actual.Y)) < 1e-4f, $"expected {expected}, got {actual}");
 }
