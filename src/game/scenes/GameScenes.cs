@@ -9,5 +9,6 @@ public static class GameScenes
         .Add(0, "boot", BootScene.Build)
         .Add(1, "menu", MenuScene.Build)
         .Add(2, "climb", ClimbScene.Build)
-        .Add(3, "gameover", GameOverScene.Build);
+        .Add(3, "gameover", GameOverScene.Build)
+        .Add(-1, "platformer", PlatformerScene.Build);
 }

@@ -37,6 +37,7 @@ public static class MenuScene
             offIcon = ButtonArt.SoundOff,
         });
         sound.Clicked += toggle.Toggle;
+        SceneParts.Button("platformer", canvas, new Vector2(-215, 420), PlatformerArt.Gear, null, clicked: () => SceneLoader.loadLevel("platformer", 3.5f), size: 80);
 
         var keys = canvas.Add(new MapKeys());
         canvas.Add(new KeyBindings()

@@ -12,6 +12,9 @@ public class SceneLoader : Behaviour
     public static float fadeSpeed = 1.5f;
     public static int nextLevel;
 
+    /// <summary>The scene asked for by name (one with no build index), or null when <see cref="nextLevel"/> is meant.</summary>
+    public static string? nextLevelName;
+
     private UiImage? _image;
 
     public static bool sceneStarting;
@@ -22,8 +25,16 @@ public class SceneLoader : Behaviour
     {
         fadeSpeed = speed;
         nextLevel = level;
+        nextLevelName = null;
         sceneStarting = false;
         sceneEnd = true;
+    }
+
+    /// <summary>As <see cref="loadLevel(int, float)"/>, for a scene that is loaded by name only.</summary>
+    public static void loadLevel(string name, float speed)
+    {
+        loadLevel(nextLevel, speed);
+        nextLevelName = name;
     }
 
     protected override void OnCreated()
@@ -76,7 +87,15 @@ public class SceneLoader : Behaviour
         if (_image.Color.A >= 0.95f)
         {
             _image.Color = Color.Black;
-            Host.LoadScene(nextLevel);
+            if (nextLevelName is null)
+            {
+                Host.LoadScene(nextLevel);
+            }
+            else
+            {
+                Host.LoadScene(nextLevelName);
+            }
+
             BeginFadeIn();
         }
     }
