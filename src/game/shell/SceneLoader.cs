@@ -24,6 +24,7 @@ public class SceneLoader : Behaviour
         nextLevel = level;
         sceneStarting = false;
         sceneEnd = true;
+        C_start_admob.Instance?.f_ShowInter();
     }
 
     protected override void OnCreated()
