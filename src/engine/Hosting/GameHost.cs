@@ -408,13 +408,21 @@ public sealed class GameHost
     internal static bool Runs(Behaviour b, HookSet hook) =>
         b.Started && !b.SceneObject.IsDestroyed && b.SceneObject.ActiveInHierarchy && (HookSets.Of(b.GetType()) & hook) != 0;
 
-    /// <summary>Presses or releases a UI button by its object's name, as a finger would (scripted input).</summary>
+    /// <summary>
+    /// Presses or releases a UI button by its object's name, as a finger would (scripted input); while an
+    /// overlay holds the game the finger lands on the overlay, and the button is found but not touched.
+    /// </summary>
     public bool PressButton(string objectName, bool down)
     {
         foreach (var o in _objects)
         {
             if (o.Name == objectName && !o.IsDestroyed && o.GetComponent<UiButton>() is { } button)
             {
+                if (GameWaiting)
+                {
+                    return true;
+                }
+
                 if (down)
                 {
                     button.Press();

@@ -143,6 +143,26 @@ public sealed class AdServiceTests
         Assert.Equal(0, escapes);
     }
 
+    [Fact]
+    public void A_scripted_button_press_under_an_interstitial_lands_on_the_advert()
+    {
+        var clicks = 0;
+        var host = Host(new AdOptions { LoadSeconds = 0, AutoCloseSeconds = null }, b =>
+        {
+            var canvas = b.Add("ui");
+            canvas.Add(new UiCanvas());
+            new SceneObject("start", canvas).Add(new UiButton()).Clicked += () => clicks++;
+        });
+        Show(host);
+
+        Assert.True(host.PressButton("start", true));
+        Assert.True(host.PressButton("start", false));
+        host.Frames(1);
+
+        Assert.Equal(0, clicks);
+        Assert.True(host.GameWaiting);
+    }
+
     [Theory]
     [InlineData(492, 48, false)]
     [InlineData(270, 480, true)]
