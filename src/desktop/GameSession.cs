@@ -1,4 +1,5 @@
 using TowerClimb.Engine;
+using TowerClimb.Game;
 using TowerClimb.Game.Scenes;
 
 namespace TowerClimb.Desktop;
@@ -21,12 +22,15 @@ internal sealed class GameSession
         _signals = signals;
         _options = plan.Options;
         _script = plan.Script;
+        // A window has a player to close adverts; a headless run lets them close themselves.
+        var ads = AdOptions.FromEnvironment() with { Adverts = HouseAdverts.All };
         Host = new GameHost(new GameHostOptions
         {
             Scenes = plan.Scenes,
             Seed = _options.Seed ?? Environment.TickCount,
             PreferencesPath = _options.PrefsPath ?? PreferencesStore.DefaultPath(),
             Audio = audio,
+            Ads = _options.Headless ? ads : ads with { AutoCloseSeconds = null },
         });
     }
 

@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Runtime.CompilerServices;
 using TowerClimb.Engine;
 
 namespace TowerClimb.Tests.Support;
@@ -10,6 +11,10 @@ namespace TowerClimb.Tests.Support;
 public static class GameStatics
 {
     private static readonly (FieldInfo Field, object? Value)[] Initial = Capture();
+
+    /// <summary>Takes the values as the test assembly loads: a test that runs game code outside <see cref="GameTest"/> must not set them first.</summary>
+    [ModuleInitializer]
+    internal static void CaptureOnLoad() => RuntimeHelpers.RunClassConstructor(typeof(GameStatics).TypeHandle);
 
     public static void Reset()
     {

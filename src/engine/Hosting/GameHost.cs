@@ -9,6 +9,11 @@ namespace TowerClimb.Engine;
 /// then pending starts, frame hooks, due delayed calls, routines, tweens and animations; at the end
 /// of each phase requested destructions take effect, and at the end of the frame a requested scene
 /// load happens.
+/// Overlays (<see cref="Overlays"/>, the adverts among them) are updated after input is read and drawn
+/// over the scene. While one of them holds the game (a full-screen advert), a frame advances the clock,
+/// reads input and updates the overlays and the audio device, and nothing else: no hooks, physics,
+/// delayed calls, routines, tweens, animation or scene loads. The game waits underneath, as a phone app
+/// does; work that fell due meanwhile runs in the first frame after.
 /// </summary>
 public sealed class GameHost
 {
@@ -24,6 +29,7 @@ public sealed class GameHost
     private readonly List<SceneObject> _destroyBatch = [];
     private readonly List<ContactReport> _contacts = [];
     private readonly List<Camera> _cameras = [];
+    private readonly List<IHostOverlay> _overlays = [];
     private readonly bool _rethrow;
     private SceneDefinition? _requestedScene;
     private bool _loadingScene;
@@ -49,6 +55,11 @@ public sealed class GameHost
         Audio = new AudioSystem(options.Audio, Clock);
         Pointer = new PointerDispatcher(this);
         Renderer = new SceneRenderer(this);
+        Platform = options.Platform;
+        SystemLanguage = options.Language;
+        Http = new HttpService(options.Http, Log);
+        Ads = new AdService(this, options.Ads);
+        _overlays.Add(Ads);
     }
 
     public GameClock Clock { get; }
@@ -69,6 +80,36 @@ public sealed class GameHost
 
     /// <summary>Draws the scene; also knows what is drawn and animated.</summary>
     public SceneRenderer Renderer { get; }
+
+    /// <summary>The advertising SDK: banners and interstitials (house adverts).</summary>
+    public AdService Ads { get; }
+
+    /// <summary>Web requests in the background.</summary>
+    public HttpService Http { get; }
+
+    public PlatformKind Platform { get; }
+
+    public SystemLanguage SystemLanguage { get; }
+
+    /// <summary>What is put over the game, in drawing order; see the class summary.</summary>
+    public IList<IHostOverlay> Overlays => _overlays;
+
+    /// <summary>True while an overlay holds the game.</summary>
+    public bool GameWaiting
+    {
+        get
+        {
+            foreach (var overlay in _overlays)
+            {
+                if (overlay.HoldsGame)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
 
     public int ScreenWidth { get; set; }
 
@@ -198,6 +239,20 @@ public sealed class GameHost
         Clock.Time += frameTime;
 
         Input.BeginFrame();
+
+        // Decided before the overlays see this frame's input, so the key that closes an advert stays with it.
+        var waiting = GameWaiting;
+        for (var i = 0; i < _overlays.Count; i++)
+        {
+            _overlays[i].Update();
+        }
+
+        if (waiting)
+        {
+            Audio.Update();
+            return;
+        }
+
         Renderer.SyncCanvases();
         RunPendingStarts();
         Pointer.Dispatch();
@@ -345,13 +400,21 @@ public sealed class GameHost
     internal static bool Runs(Behaviour b, HookSet hook) =>
         b.Started && !b.SceneObject.IsDestroyed && b.SceneObject.ActiveInHierarchy && (HookSets.Of(b.GetType()) & hook) != 0;
 
-    /// <summary>Presses or releases a UI button by its object's name, as a finger would (scripted input).</summary>
+    /// <summary>
+    /// Presses or releases a UI button by its object's name, as a finger would (scripted input); while an
+    /// overlay holds the game the finger lands on the overlay, and the button is found but not touched.
+    /// </summary>
     public bool PressButton(string objectName, bool down)
     {
         foreach (var o in _objects)
         {
             if (o.Name == objectName && !o.IsDestroyed && o.GetComponent<UiButton>() is { } button)
             {
+                if (GameWaiting)
+                {
+                    return true;
+                }
+
                 if (down)
                 {
                     button.Press();

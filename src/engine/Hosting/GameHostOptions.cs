@@ -19,6 +19,18 @@ public sealed class GameHostOptions
 
     public int ScreenHeight { get; init; } = 960;
 
+    /// <summary>The device kind the game is told it runs on.</summary>
+    public PlatformKind Platform { get; init; } = PlatformKind.Other;
+
+    /// <summary>The player's language; by default that of the current UI culture.</summary>
+    public SystemLanguage Language { get; init; } = CultureLanguage.Current;
+
+    /// <summary>The advert stand-in: loading time, failing loads, what it shows.</summary>
+    public AdOptions Ads { get; init; } = new();
+
+    /// <summary>Timeout and limit of the game's web requests.</summary>
+    public HttpOptions Http { get; init; } = new();
+
     /// <summary>Rethrow exceptions from behaviours instead of logging them (tests want to see them).</summary>
     public bool RethrowErrors { get; init; }
 }

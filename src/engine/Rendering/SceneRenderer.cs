@@ -4,7 +4,8 @@ namespace TowerClimb.Engine;
 
 /// <summary>
 /// Draws the running scene through the main camera: sprites by sorting order, then depth (farther
-/// first), then creation; then the UI canvases by their sorting order, each element in hierarchy order.
+/// first), then creation; then the UI canvases by their sorting order, each element in hierarchy order;
+/// then the host's overlays (adverts) over everything.
 /// Also keeps the lists of what is drawn and animated, so a frame walks only those.
 /// </summary>
 public sealed class SceneRenderer
@@ -48,6 +49,11 @@ public sealed class SceneRenderer
                     element.Draw(surface);
                 }
             }
+        }
+
+        foreach (var overlay in _host.Overlays)
+        {
+            overlay.Draw(surface);
         }
     }
 

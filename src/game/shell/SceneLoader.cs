@@ -28,6 +28,7 @@ public class SceneLoader : Behaviour
         nextLevelName = null;
         sceneStarting = false;
         sceneEnd = true;
+        C_start_admob.Instance?.f_ShowInter();
     }
 
     /// <summary>As <see cref="loadLevel(int, float)"/>, for a scene that is loaded by name only.</summary>

@@ -1,0 +1,82 @@
+using System.Numerics;
+
+namespace TowerClimb.Engine;
+
+/// <summary>Draws house adverts: a banner card in its area, an interstitial over the whole frame.</summary>
+internal static class AdPainter
+{
+    private static readonly Color Ink = Color.FromBytes(20, 20, 28);
+    private static readonly Color Faint = new(1, 1, 1, 0.6f);
+
+    public static void DrawBanner(IDrawSurface surface, RectangleF area, HouseAdvert advert)
+    {
+        surface.DrawRectangle(area, advert.Background);
+        Frame(surface, area, advert.Accent, MathF.Max(2f, area.Height / 30f));
+
+        var pad = area.Height * 0.12f;
+        var cell = area.Height - (2 * pad);
+        var x = area.X + pad;
+        foreach (var picture in advert.Pictures.Take(3))
+        {
+            Picture(surface, picture, new RectangleF(x, area.Y + pad, cell, cell));
+            x += cell + (pad / 2);
+        }
+
+        var textX = x + (pad / 2);
+        surface.DrawText(advert.Headline, new Vector2(textX, area.Y + (area.Height * 0.14f)), area.Height * 0.34f, Color.White, TextAlign.Left);
+        surface.DrawText(advert.Tagline, new Vector2(textX, area.Y + (area.Height * 0.56f)), area.Height * 0.24f, advert.Accent, TextAlign.Left);
+        Badge(surface, new RectangleF(area.Right - (area.Height * 0.5f), area.Y, area.Height * 0.5f, area.Height * 0.3f), advert.Accent);
+    }
+
+    public static void DrawInterstitial(IDrawSurface surface, HouseAdvert advert, string adUnitId)
+    {
+        const float w = Camera.ReferenceWidth;
+        surface.DrawRectangle(new RectangleF(0, 0, w, Camera.ReferenceHeight), advert.Background);
+        Badge(surface, new RectangleF(16, 16, 52, 30), advert.Accent);
+
+        var close = AdLayout.CloseControl;
+        surface.DrawRectangle(close, Ink);
+        Frame(surface, close, advert.Accent, 3);
+        surface.DrawText("X", new Vector2(close.X + (close.Width / 2), close.Y + 10), 48, Color.White, TextAlign.Center);
+
+        surface.DrawText(advert.Headline, new Vector2(w / 2, 130), 50, Color.White, TextAlign.Center);
+        surface.DrawText(advert.Tagline, new Vector2(w / 2, 200), 30, advert.Accent, TextAlign.Center);
+
+        // Up to six pictures, three to a row.
+        const float cell = 150;
+        const float gap = 20;
+        var pictures = advert.Pictures.Take(6).ToList();
+        for (var i = 0; i < pictures.Count; i++)
+        {
+            var area = new RectangleF(25 + ((i % 3) * (cell + gap)), 290 + ((i / 3) * (cell + gap)), cell, cell);
+            surface.DrawRectangle(area, Ink.WithAlpha(0.35f));
+            Picture(surface, pictures[i], area);
+        }
+
+        surface.DrawText("press Esc or X to go back to the game", new Vector2(w / 2, 840), 24, Faint, TextAlign.Center);
+        surface.DrawText("house advert, unit " + adUnitId, new Vector2(w / 2, 910), 18, Faint, TextAlign.Center);
+    }
+
+    /// <summary>A sprite as large as fits in the area, aspect kept, centred.</summary>
+    private static void Picture(IDrawSurface surface, Sprite sprite, RectangleF area)
+    {
+        var scale = MathF.Min(area.Width / sprite.Width, area.Height / sprite.Height);
+        var centre = new Vector2(area.X + (area.Width / 2), area.Y + (area.Height / 2));
+        surface.DrawSprite(sprite, new RectangleF(0, 0, sprite.Width, sprite.Height), centre, new Vector2(sprite.Width * scale, sprite.Height * scale), 0, Color.White);
+    }
+
+    /// <summary>The little "Ad" mark every advert carries.</summary>
+    private static void Badge(IDrawSurface surface, RectangleF area, Color accent)
+    {
+        surface.DrawRectangle(area, accent);
+        surface.DrawText("Ad", new Vector2(area.X + (area.Width / 2), area.Y + (area.Height * 0.12f)), area.Height * 0.8f, Ink, TextAlign.Center);
+    }
+
+    private static void Frame(IDrawSurface surface, RectangleF r, Color color, float thickness)
+    {
+        surface.DrawRectangle(new RectangleF(r.X, r.Y, r.Width, thickness), color);
+        surface.DrawRectangle(new RectangleF(r.X, r.Bottom - thickness, r.Width, thickness), color);
+        surface.DrawRectangle(new RectangleF(r.X, r.Y, thickness, r.Height), color);
+        surface.DrawRectangle(new RectangleF(r.Right - thickness, r.Y, thickness, r.Height), color);
+    }
+}

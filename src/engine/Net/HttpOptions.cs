@@ -1,0 +1,11 @@
+namespace TowerClimb.Engine;
+
+/// <summary>Limits of the game's web requests.</summary>
+public sealed record HttpOptions
+{
+    /// <summary>A request still unanswered after this long is given up.</summary>
+    public TimeSpan Timeout { get; init; } = TimeSpan.FromSeconds(10);
+
+    /// <summary>Requests under way at once; a new one beyond this is dropped, so a dead server cannot pile them up.</summary>
+    public int MaxInFlight { get; init; } = 4;
+}
