@@ -24,6 +24,7 @@ public static class ClimbScene
         scene.Add(Placer(panels));
         scene.Add(Stones(panels));
         var hud = ClimbHud.Build(camera);
+        scene.Add("ScreenView").Add(new ScreenView { title = "Climb" });
         scene.Add(Audio());
 
         var motion = climber.GetComponent<CharacterMotionMinigame2>()!;

@@ -12,6 +12,7 @@ public static class GameOverScene
         camera.Transform.Position = new Vector3(0, 0, -10);
         camera.Add(new Camera { OrthographicSize = 9.6f, BackgroundColor = Color.FromBytes(44, 22, 36) });
 
+        scene.Add("ScreenView").Add(new ScreenView { title = "GameOver" });
         var audio = scene.Add("Audio");
         audio.Add(new GameManager1());
         audio.Add(new AudioControlBtn { stepMove = ClimbScene.Source(audio, "click", SoundBank.Click) });

@@ -17,6 +17,7 @@ public static class MenuScene
         camera.Transform.Position = new Vector3(0, 0, -10);
         camera.Add(new Camera { OrthographicSize = 9.6f, BackgroundColor = Color.FromBytes(30, 38, 70) });
 
+        scene.Add("ScreenView").Add(new ScreenView { title = "Menu" });
         scene.Add(Backdrop());
         scene.Add(Map());
         scene.Add(Audio());

@@ -85,6 +85,7 @@ public static class PlatformerScene
 
     public static void Build(SceneBuilder scene)
     {
+        scene.Add("ScreenView").Add(new ScreenView { title = "Platformer" });
         var hero = scene.Add(Hero());
         var camera = scene.Add(Camera());
         scene.Add(Shaft());

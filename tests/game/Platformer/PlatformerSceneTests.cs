@@ -56,9 +56,10 @@ public sealed class PlatformerSceneTests : GameTest
         Assert.True(opened < done);
         Assert.True(doorAtExit >= 6.5f);
 
-        // A little after the exit the fader takes the game back to the menu.
+        // A little after the exit the fader takes the game back to the menu; the change of scene may show
+        // an interstitial first (the run is past the advert interval), which closes itself after 2 s headless.
         Assert.Equal(1, host.Scene.BuildIndex);
-        Assert.InRange(host.Clock.Time - done!.Value, 3, 5);
+        Assert.InRange(host.Clock.Time - done!.Value, 3, 7);
     }
 
     [Fact]
