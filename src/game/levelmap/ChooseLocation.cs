@@ -110,7 +110,7 @@ public class ChooseLocation : Behaviour
         var x = Transform.Position.X;
         if (left)
         {
-            // Resting on the first slot after pulling left past nothing: nothing to glide to.
+            // Exactly on the first slot there is no slot below to go to: no glide, no click.
             if (x == 0)
             {
                 return;
