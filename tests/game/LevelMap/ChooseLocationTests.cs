@@ -35,7 +35,7 @@ public sealed class ChooseLocationTests : GameTest, IDisposable
 
         stored.Save();
 
-        var menu = new MenuScene(prefsPath: _path);
+        var menu = new MapFixture(prefsPath: _path);
 
         Assert.Equal(locked, menu.Locks.Select(l => l.ActiveSelf));
         Assert.Equal(openLevels ?? 1, menu.Map.Openlevels);
@@ -46,7 +46,7 @@ public sealed class ChooseLocationTests : GameTest, IDisposable
     [Fact]
     public void A_drag_closes_a_fifth_of_the_way_each_frame_towards_the_resting_x_plus_the_finger_offset()
     {
-        var menu = new MenuScene();
+        var menu = new MapFixture();
         menu.Press(0);
 
         for (var frame = 0; frame < 4; frame++)
@@ -57,7 +57,7 @@ public sealed class ChooseLocationTests : GameTest, IDisposable
         }
 
         Assert.True(menu.Map.left);
-        Assert.Equal(new Vector3(menu.MapX, MenuScene.MapY, 0), menu.Map.Transform.Position);
+        Assert.Equal(new Vector3(menu.MapX, MapFixture.MapY, 0), menu.Map.Transform.Position);
 
         var x = menu.MapX;
         menu.DragTo(1);
@@ -75,14 +75,14 @@ public sealed class ChooseLocationTests : GameTest, IDisposable
     [InlineData(new[] { -0.1f }, -2f, true)]
     public void A_finger_within_half_a_unit_leaves_the_map_and_within_03_at_the_last_drag_the_release_is_a_tap(float[] path, float releaseAt, bool tap)
     {
-        var menu = new MenuScene();
+        var menu = new MapFixture();
         menu.Press(0);
         foreach (var x in path)
         {
             menu.DragTo(x, frames: 5);
         }
 
-        Assert.Equal(new Vector3(0, MenuScene.MapY, 0), menu.Map.Transform.Position);
+        Assert.Equal(new Vector3(0, MapFixture.MapY, 0), menu.Map.Transform.Position);
 
         menu.Release(releaseAt);
 
@@ -107,10 +107,10 @@ public sealed class ChooseLocationTests : GameTest, IDisposable
     [InlineData(-16f, false, -15f)]
     public void On_release_the_map_glides_to_the_next_slot_in_the_direction_of_the_last_drag(float x, bool leftward, float? slot)
     {
-        var menu = new MenuScene(openLevels: 6);
+        var menu = new MapFixture(openLevels: 6);
         menu.Press(0);
         menu.DragTo(leftward ? -2 : 2);
-        menu.Map.Transform.Position = new Vector3(x, MenuScene.MapY, 0);
+        menu.Map.Transform.Position = new Vector3(x, MapFixture.MapY, 0);
 
         menu.Release();
         menu.Host.Seconds(0.5);
@@ -123,7 +123,7 @@ public sealed class ChooseLocationTests : GameTest, IDisposable
     [Fact]
     public void The_glide_takes_a_quarter_second_clicks_once_and_the_next_drag_starts_from_the_slot()
     {
-        var menu = new MenuScene();
+        var menu = new MapFixture();
         menu.Press(0);
         menu.DragTo(-2, frames: 3);
         var releasedAt = menu.MapX;
@@ -155,7 +155,7 @@ public sealed class ChooseLocationTests : GameTest, IDisposable
     [InlineData(-6f, 2, false, 1, -6f)]
     public void A_tap_starts_the_unlocked_level_in_view_and_the_map_glides_all_the_same(float mapX, int? openLevels, bool starts, int? level, float slot)
     {
-        var menu = new MenuScene(mapX, openLevels);
+        var menu = new MapFixture(mapX, openLevels);
 
         menu.Tap();
 
@@ -173,7 +173,7 @@ public sealed class ChooseLocationTests : GameTest, IDisposable
         var stored = new PreferencesStore(_path, new ListLog());
         stored.SetInt("Openlevels", 2);
         stored.Save();
-        var menu = new MenuScene(mapX: -3.2f, prefsPath: _path, fader: true);
+        var menu = new MapFixture(mapX: -3.2f, prefsPath: _path, fader: true);
         menu.Host.FramesUntil(() => !SceneLoader.sceneStarting);
 
         menu.Tap();
@@ -186,7 +186,7 @@ public sealed class ChooseLocationTests : GameTest, IDisposable
     [Fact]
     public void The_start_button_starts_nothing_while_the_map_is_between_slots_and_the_level_in_view_once_it_rests()
     {
-        var menu = new MenuScene(openLevels: 6);
+        var menu = new MapFixture(openLevels: 6);
         menu.Press(0);
         menu.DragTo(-2, frames: 3);
         menu.Release();

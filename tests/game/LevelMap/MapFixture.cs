@@ -10,7 +10,7 @@ namespace TowerClimb.Tests.Game.LevelMap;
 /// A running menu: the level map with its five lock signs, the click player and the start button;
 /// scene 2 stands for the climb. The finger works in world x along the frame's middle row.
 /// </summary>
-internal sealed class MenuScene
+internal sealed class MapFixture
 {
     public const float MapY = 1f;
 
@@ -22,7 +22,7 @@ internal sealed class MenuScene
     /// <param name="openLevels">"Openlevels" in the store before the menu starts; null leaves it out.</param>
     /// <param name="prefsPath">A preferences file; null keeps the store in memory.</param>
     /// <param name="fader">Whether the boot scene carries the fader, so a request really changes scene.</param>
-    public MenuScene(float mapX = 0, int? openLevels = null, string? prefsPath = null, bool fader = false)
+    public MapFixture(float mapX = 0, int? openLevels = null, string? prefsPath = null, bool fader = false)
     {
         var scenes = new SceneRegistry()
             .Add(1, "menu", b => Build(b, mapX))
