@@ -13,13 +13,7 @@ public sealed class BoxCollider2D : Collider
     public Vector2 Size
     {
         get => _size;
-        set
-        {
-            ArgumentOutOfRangeException.ThrowIfNegative(value.X, nameof(value));
-            ArgumentOutOfRangeException.ThrowIfNegative(value.Y, nameof(value));
-            _size = value;
-            ShapeChanged();
-        }
+        set => SetSize(ref _size, value);
     }
 
     internal override int LocalHull(Span<Vector2> points, Vector2 scale, out float radius)

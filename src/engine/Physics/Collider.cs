@@ -81,6 +81,15 @@ public abstract class Collider : Component
     internal abstract int LocalHull(Span<Vector2> points, Vector2 scale, out float radius);
 
     /// <summary>The Aether shapes for this collider, placed at <paramref name="center"/> and turned by <paramref name="angle"/> in the body's frame.</summary>
+    /// <summary>Takes a new width and height (never negative) and rebuilds the shape.</summary>
+    private protected void SetSize(ref Vector2 field, Vector2 value)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(value.X, nameof(value));
+        ArgumentOutOfRangeException.ThrowIfNegative(value.Y, nameof(value));
+        field = value;
+        ShapeChanged();
+    }
+
     internal abstract void AddShapes(List<Shape> into, Vector2 center, float angle, Vector2 scale, float density);
 
     /// <summary>Centre, turn (radians) and absolute scale of the shape in the world, from the transforms.</summary>
