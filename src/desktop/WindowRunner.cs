@@ -37,8 +37,7 @@ internal static class WindowRunner
             while (!session.Finished && !Raylib.WindowShouldClose())
             {
                 var host = session.Host;
-                host.ScreenWidth = Raylib.GetScreenWidth();
-                host.ScreenHeight = Raylib.GetScreenHeight();
+                host.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 RaylibInput.Read(host.Input, Letterbox.Fit(host.ScreenWidth, host.ScreenHeight));
                 session.RunFrame(Raylib.GetFrameTime());
                 Raylib.BeginDrawing();
@@ -67,8 +66,6 @@ internal static class WindowRunner
         host.Renderer.Draw(surface);
         surface.EndFrame(Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
     }
-
-    /// <summary>What the game shows; the camera's background until the scene renderer draws sprites and UI.</summary>
 
     /// <summary>Draws the frame once more and reads it back before it is shown, when its pixels are sure to be there.</summary>
     private static int SaveScreenshot(GameHost host, RaylibDrawSurface surface, string path)

@@ -111,9 +111,9 @@ public sealed class GameHost
         }
     }
 
-    public int ScreenWidth { get; set; }
+    public int ScreenWidth { get; private set; }
 
-    public int ScreenHeight { get; set; }
+    public int ScreenHeight { get; private set; }
 
     /// <summary>The scene last loaded.</summary>
     public SceneDefinition? Scene { get; private set; }
@@ -173,7 +173,24 @@ public sealed class GameHost
 
     public void LoadScene(string name) => _requestedScene = _scenes.Get(name);
 
-    public void RequestQuit() => QuitRequested = true;
+    public void RequestQuit()
+    {
+        Input.Recorder?.Add(new InputEvent(InputEventKind.Quit, 0, true));
+        QuitRequested = true;
+    }
+
+    /// <summary>The window's size in pixels changed.</summary>
+    public void SetScreenSize(int width, int height)
+    {
+        if (width == ScreenWidth && height == ScreenHeight)
+        {
+            return;
+        }
+
+        Input.Recorder?.Add(new InputEvent(InputEventKind.Screen, 0, true, new Vector2(width, height)));
+        ScreenWidth = width;
+        ScreenHeight = height;
+    }
 
     /// <summary>The first live, active object of that name.</summary>
     public SceneObject? Find(string name)
@@ -233,6 +250,7 @@ public sealed class GameHost
     /// <summary>Runs one frame of <paramref name="frameTime"/> seconds.</summary>
     public void RunFrame(float frameTime)
     {
+        Input.Recorder?.EndFrame(frameTime);
         frameTime = Math.Clamp(frameTime, 0f, MaxFrameTime);
         Clock.FrameCount++;
         Clock.FrameTime = frameTime;
@@ -406,6 +424,7 @@ public sealed class GameHost
     /// </summary>
     public bool PressButton(string objectName, bool down)
     {
+        Input.Recorder?.Add(new InputEvent(InputEventKind.Button, 0, down, Name: objectName));
         foreach (var o in _objects)
         {
             if (o.Name == objectName && !o.IsDestroyed && o.GetComponent<UiButton>() is { } button)

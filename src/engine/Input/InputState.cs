@@ -3,42 +3,192 @@ using System.Numerics;
 namespace TowerClimb.Engine;
 
 /// <summary>
-/// The input of one frame. A backend (or scripted input) reports what is held and where the pointer
-/// is; <see cref="BeginFrame"/> turns that into this frame's edges (went down, went up).
-/// Pointer positions are pixels of the 540 × 960 reference frame, origin top left.
+/// The input of one frame. A backend (or scripted input, or a replay) reports what is held and where the
+/// pointer is; <see cref="BeginFrame"/> turns that into this frame's edges (went down, went up), for keys,
+/// gamepad buttons and the actions of <see cref="Map"/>. Pointer positions are pixels of the 540 × 960
+/// reference frame, origin top left. Every report also goes to <see cref="Recorder"/> when one listens.
 /// </summary>
 public sealed class InputState
 {
-    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
+    private const float StickDeadZone = 0.2f;
 
-    private readonly bool[] _held = new bool[KeyCount];
-    private readonly bool[] _heldLastFrame = new bool[KeyCount];
-    private readonly bool[] _pressedSinceLastFrame = new bool[KeyCount];
-    private readonly bool[] _releasedSinceLastFrame = new bool[KeyCount];
-    private readonly bool[] _down = new bool[KeyCount];
-    private readonly bool[] _up = new bool[KeyCount];
+    private static readonly int ActionCount = Enum.GetValues<InputAction>().Length;
+
+    private readonly Edges _keys = new(Enum.GetValues<Key>().Length);
+    private readonly Edges _pad = new(Enum.GetValues<PadButton>().Length);
+    private readonly Edges _actions = new(ActionCount);
     private bool _pointerHeld;
     private bool _pointerHeldLastFrame;
     private bool _pointerPressedSinceLastFrame;
     private bool _pointerReleasedSinceLastFrame;
 
+    /// <summary>Which keys and buttons ask for each action.</summary>
+    public InputMap Map { get; set; } = InputMap.Default;
+
+    /// <summary>Hears every report, so a run can be replayed.</summary>
+    public InputRecorder? Recorder { get; set; }
+
     /// <summary>Reports a key as held or released; a press and release between two frames still counts as a press.</summary>
     public void SetKey(Key key, bool held)
     {
-        var i = (int)key;
-        if (held && !_held[i])
-        {
-            _pressedSinceLastFrame[i] = true;
-        }
-        else if (!held && _held[i])
-        {
-            _releasedSinceLastFrame[i] = true;
-        }
-
-        _held[i] = held;
+        Recorder?.Add(new InputEvent(InputEventKind.Key, (int)key, held));
+        _keys.Report((int)key, held);
     }
 
     public void SetPointer(Vector2 position, bool held)
+    {
+        Recorder?.Add(new InputEvent(InputEventKind.Pointer, 0, held, position));
+        SetPointerCore(position, held);
+    }
+
+    /// <summary>Reports a gamepad button as held or released.</summary>
+    public void SetPadButton(PadButton button, bool held)
+    {
+        Recorder?.Add(new InputEvent(InputEventKind.PadButton, (int)button, held));
+        _pad.Report((int)button, held);
+    }
+
+    /// <summary>Reports the left stick, each axis in −1..1 (up is negative y).</summary>
+    public void SetPadStick(Vector2 stick)
+    {
+        Recorder?.Add(new InputEvent(InputEventKind.PadStick, 0, false, stick));
+        PadStick = Vector2.Clamp(stick, -Vector2.One, Vector2.One);
+    }
+
+    /// <summary>A gamepad was plugged in or pulled out; pulling it out lets go of its buttons and stick.</summary>
+    public void SetPadConnected(bool connected)
+    {
+        Recorder?.Add(new InputEvent(InputEventKind.PadConnected, 0, connected));
+        PadConnected = connected;
+        if (!connected)
+        {
+            _pad.ReleaseAll();
+            PadStick = Vector2.Zero;
+        }
+    }
+
+    /// <summary>Computes this frame's edges from what was reported since the last frame.</summary>
+    public void BeginFrame()
+    {
+        _keys.BeginFrame();
+        _pad.BeginFrame();
+        var map = Map;
+        for (var a = 0; a < ActionCount; a++)
+        {
+            var action = (InputAction)a;
+            var held = StickHolds(action);
+            var down = false;
+            var up = false;
+            var keys = map.KeysOf(action);
+            for (var k = 0; k < keys.Count; k++)
+            {
+                var key = (int)keys[k];
+                held |= _keys.IsHeld(key);
+                down |= _keys.WentDown(key);
+                up |= _keys.WentUp(key);
+            }
+
+            var buttons = InputMap.ButtonsOf(action);
+            for (var b = 0; b < buttons.Count; b++)
+            {
+                var button = (int)buttons[b];
+                held |= _pad.IsHeld(button);
+                down |= _pad.WentDown(button);
+                up |= _pad.WentUp(button);
+            }
+
+            _actions.Set(a, held, down, up);
+        }
+
+        PointerWentDown = _pointerPressedSinceLastFrame || (_pointerHeld && !_pointerHeldLastFrame);
+        PointerWentUp = _pointerReleasedSinceLastFrame || (!_pointerHeld && _pointerHeldLastFrame);
+        PointerHeld = _pointerHeld;
+        _pointerHeldLastFrame = _pointerHeld;
+        _pointerPressedSinceLastFrame = false;
+        _pointerReleasedSinceLastFrame = false;
+    }
+
+    public bool IsHeld(Key key) => _keys.IsHeld((int)key);
+
+    /// <summary>Reported as going down since the last frame (a backend uses it to finish a tap it saw only as a press).</summary>
+    public bool IsPressedSinceLastFrame(Key key) => _keys.IsPressedSinceLastFrame((int)key);
+
+    /// <summary>True only in the frame in which the key went down.</summary>
+    public bool WentDown(Key key) => _keys.WentDown((int)key);
+
+    public bool WentUp(Key key) => _keys.WentUp((int)key);
+
+    public bool IsHeld(PadButton button) => _pad.IsHeld((int)button);
+
+    public bool IsPressedSinceLastFrame(PadButton button) => _pad.IsPressedSinceLastFrame((int)button);
+
+    /// <summary>Held through any of its keys, its gamepad buttons or the stick.</summary>
+    public bool IsHeld(InputAction action) => _actions.IsHeld((int)action);
+
+    /// <summary>True in the frame in which any of its keys or buttons went down.</summary>
+    public bool WentDown(InputAction action) => _actions.WentDown((int)action);
+
+    /// <summary>True in the frame in which the last of its keys and buttons was let go.</summary>
+    public bool WentUp(InputAction action) => _actions.WentUp((int)action);
+
+    public Vector2 PointerPosition { get; private set; }
+
+    public bool PointerHeld { get; private set; }
+
+    public bool PointerWentDown { get; private set; }
+
+    public bool PointerWentUp { get; private set; }
+
+    public bool PadConnected { get; private set; }
+
+    public Vector2 PadStick { get; private set; }
+
+    /// <summary>
+    /// The axis named "Horizontal": the Left and Right actions give −1 and 1 (both or neither 0);
+    /// with neither held, the stick's own reading past a small dead zone.
+    /// </summary>
+    public float GetAxis(string name)
+    {
+        if (name != "Horizontal")
+        {
+            throw new ArgumentException($"no input axis named '{name}'", nameof(name));
+        }
+
+        var left = _keys.AnyHeld(Map.KeysOf(InputAction.Left)) || _pad.IsHeld((int)PadButton.DpadLeft);
+        var right = _keys.AnyHeld(Map.KeysOf(InputAction.Right)) || _pad.IsHeld((int)PadButton.DpadRight);
+        if (left || right)
+        {
+            return (right ? 1f : 0f) - (left ? 1f : 0f);
+        }
+
+        return MathF.Abs(PadStick.X) > StickDeadZone ? PadStick.X : 0f;
+    }
+
+    /// <summary>Whether the window has the keyboard; a game may pause when it goes.</summary>
+    public bool HasFocus { get; private set; } = true;
+
+    /// <summary>The window gained or lost focus; losing it releases every key, button and the pointer.</summary>
+    public void SetFocus(bool focused)
+    {
+        Recorder?.Add(new InputEvent(InputEventKind.Focus, 0, focused));
+        HasFocus = focused;
+        if (!focused)
+        {
+            _keys.ReleaseAll();
+            _pad.ReleaseAll();
+            PadStick = Vector2.Zero;
+            SetPointerCore(PointerPosition, false);
+        }
+    }
+
+    private bool StickHolds(InputAction action) => action switch
+    {
+        InputAction.Left => PadStick.X <= -InputMap.StickPress,
+        InputAction.Right => PadStick.X >= InputMap.StickPress,
+        _ => false,
+    };
+
+    private void SetPointerCore(Vector2 position, bool held)
     {
         PointerPosition = position;
         if (held && !_pointerHeld)
@@ -51,89 +201,5 @@ public sealed class InputState
         }
 
         _pointerHeld = held;
-    }
-
-    /// <summary>Computes this frame's edges from what was reported since the last frame.</summary>
-    public void BeginFrame()
-    {
-        for (var i = 0; i < KeyCount; i++)
-        {
-            _down[i] = _pressedSinceLastFrame[i] || (_held[i] && !_heldLastFrame[i]);
-            _up[i] = _releasedSinceLastFrame[i] || (!_held[i] && _heldLastFrame[i]);
-            _heldLastFrame[i] = _held[i];
-            _pressedSinceLastFrame[i] = false;
-            _releasedSinceLastFrame[i] = false;
-        }
-
-        PointerWentDown = _pointerPressedSinceLastFrame || (_pointerHeld && !_pointerHeldLastFrame);
-        PointerWentUp = _pointerReleasedSinceLastFrame || (!_pointerHeld && _pointerHeldLastFrame);
-        PointerHeld = _pointerHeld;
-        _pointerHeldLastFrame = _pointerHeld;
-        _pointerPressedSinceLastFrame = false;
-        _pointerReleasedSinceLastFrame = false;
-    }
-
-    public bool IsHeld(Key key) => _heldLastFrame[(int)key];
-
-    /// <summary>Reported as going down since the last frame (a backend uses it to finish a tap it saw only as a press).</summary>
-    public bool IsPressedSinceLastFrame(Key key) => _pressedSinceLastFrame[(int)key];
-
-    /// <summary>True only in the frame in which the key went down.</summary>
-    public bool WentDown(Key key) => _down[(int)key];
-
-    public bool WentUp(Key key) => _up[(int)key];
-
-    public Vector2 PointerPosition { get; private set; }
-
-    public bool PointerHeld { get; private set; }
-
-    public bool PointerWentDown { get; private set; }
-
-    public bool PointerWentUp { get; private set; }
-
-    /// <summary>The axis named "Horizontal": Left/A give −1, Right/D give 1, both or neither 0.</summary>
-    public float GetAxis(string name)
-    {
-        if (name != "Horizontal")
-        {
-            throw new ArgumentException($"no input axis named '{name}'", nameof(name));
-        }
-
-        var value = 0f;
-        if (IsHeld(Key.Left) || IsHeld(Key.A))
-        {
-            value -= 1f;
-        }
-
-        if (IsHeld(Key.Right) || IsHeld(Key.D))
-        {
-            value += 1f;
-        }
-
-        return value;
-    }
-
-    /// <summary>Whether the window has the keyboard; a game may pause when it goes.</summary>
-    public bool HasFocus { get; private set; } = true;
-
-    /// <summary>The window gained or lost focus; losing it releases every key and the pointer.</summary>
-    public void SetFocus(bool focused)
-    {
-        HasFocus = focused;
-        if (!focused)
-        {
-            ReleaseAll();
-        }
-    }
-
-    /// <summary>Releases everything, as when the window loses focus.</summary>
-    public void ReleaseAll()
-    {
-        for (var i = 0; i < KeyCount; i++)
-        {
-            SetKey((Key)i, false);
-        }
-
-        SetPointer(PointerPosition, false);
     }
 }

@@ -53,13 +53,13 @@ public class CharacterControllerMotionMinigame1 : Behaviour
         var input = Host.Input;
         if (isGrounded)
         {
-            if (input.WentDown(Key.Up))
+            if (input.WentDown(InputAction.Jump))
             {
                 Rigidbody2dMapori!.AddForce(new Vector2(0, 250f));
                 anim!.SetInteger("sost", 3);
             }
         }
-        else if (input.WentDown(Key.Up) && !dvoinoiPrig)
+        else if (input.WentDown(InputAction.Jump) && !dvoinoiPrig)
         {
             // The faster the hero already rises, the less the air jump adds.
             var vy = Rigidbody2dMapori!.VelocityAtPoint(new Vector2(0, 1)).Y;
@@ -68,7 +68,7 @@ public class CharacterControllerMotionMinigame1 : Behaviour
             dvoinoiPrig = true;
         }
 
-        if (input.WentDown(Key.Space))
+        if (input.WentDown(InputAction.Fire))
         {
             weapon();
         }

@@ -31,13 +31,13 @@ internal sealed record ClimbHud(UiLabel Level, UiLabel Score, UiLabel Lives, UiI
         SceneParts.Button("menu", canvas, new Vector2(225, 340), ButtonArt.Menu, null, clicked: pauseManager.PauseinGame, size: 70);
         var pause = canvas.Add(new PauseControl { overlay = PausedOverlay(canvas) });
 
-        canvas.Add(new KeyBindings()
-            .Bind(pauseManager.PauseinGame, null, Key.Escape)
-            .Bind(pause.Toggle, null, Key.P)
-            .Bind(buttons.left, buttons.endPress, Key.Left, Key.A)
-            .Bind(buttons.right, buttons.endPress, Key.Right, Key.D)
-            .Bind(buttons.jump, null, Key.Up, Key.W)
-            .Bind(buttons.fire, null, Key.Space, Key.X));
+        canvas.Add(new ActionBindings()
+            .Bind(InputAction.Back, pauseManager.PauseinGame)
+            .Bind(InputAction.Pause, pause.Toggle)
+            .Bind(InputAction.Left, buttons.left, buttons.endPress)
+            .Bind(InputAction.Right, buttons.right, buttons.endPress)
+            .Bind(InputAction.Jump, buttons.jump)
+            .Bind(InputAction.Fire, buttons.fire));
         return new ClimbHud(level, score, lives, bar);
     }
 

@@ -24,8 +24,9 @@ public static class GameOverScene
         SceneParts.Label("reached", canvas, new Vector2(0, 140), new Vector2(400, 60), "Level  1", 44).SceneObject.Add(new LevelReachedLabel());
         SceneParts.Button("menu", canvas, new Vector2(-110, -150), ButtonArt.Menu, null, clicked: buttons.goMenu, size: 120);
         SceneParts.Button("restart", canvas, new Vector2(110, -150), ButtonArt.Restart, null, clicked: buttons.restartLevel, size: 120);
-        canvas.Add(new KeyBindings()
-            .Bind(buttons.restartLevel, null, Key.Enter, Key.Space)
-            .Bind(buttons.goMenu, null, Key.Escape));
+        canvas.Add(new ActionBindings()
+            .Bind(InputAction.Confirm, buttons.restartLevel)
+            .Bind(InputAction.Fire, buttons.restartLevel)
+            .Bind(InputAction.Back, buttons.goMenu));
     }
 }

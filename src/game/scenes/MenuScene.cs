@@ -41,10 +41,10 @@ public static class MenuScene
         SceneParts.Button("platformer", canvas, new Vector2(-215, 420), PlatformerArt.Gear, null, clicked: () => SceneLoader.loadLevel("platformer", 3.5f), size: 80);
 
         var keys = canvas.Add(new MapKeys());
-        canvas.Add(new KeyBindings()
-            .Bind(() => keys.Slide(-1), null, Key.Left, Key.A)
-            .Bind(() => keys.Slide(1), null, Key.Right, Key.D)
-            .Bind(buttons.startLevel, null, Key.Enter));
+        canvas.Add(new ActionBindings()
+            .Bind(InputAction.Left, () => keys.Slide(-1))
+            .Bind(InputAction.Right, () => keys.Slide(1))
+            .Bind(InputAction.Confirm, buttons.startLevel));
     }
 
     private static SceneObject Backdrop()

@@ -325,7 +325,7 @@ public static class PlatformerScene
         SceneParts.Label("keys2", canvas, new Vector2(0, 424), new Vector2(520, 30), "Space fires once you hold the wand    Esc menu", 20).Color = hint;
         var label = SceneParts.Label("wellDone", canvas, new Vector2(0, 160), new Vector2(500, 90), "", 64);
         label.Color = Color.FromBytes(249, 210, 62);
-        canvas.Add(new KeyBindings().Bind(() => SceneLoader.loadLevel(1, 3.5f), null, Key.Escape));
+        canvas.Add(new ActionBindings().Bind(InputAction.Back, () => SceneLoader.loadLevel(1, 3.5f)));
         return label;
     }
 

@@ -121,7 +121,7 @@ public sealed class AdServiceTests
         {
             var o = b.Add("game");
             o.Add(new HookRecorder(journal, "game"));
-            o.Add(new KeyBindings().Bind(() => escapes++, null, Key.Escape));
+            o.Add(new ActionBindings().Bind(InputAction.Back, () => escapes++));
         });
         host.Frames(1);
         Show(host);

@@ -1,0 +1,32 @@
+namespace TowerClimb.Engine;
+
+/// <summary>
+/// Writes down a run's input as it is reported, and each frame's length, so the run can be played again
+/// exactly. Frames of one length with nothing reported before them are kept as one entry: a long quiet
+/// run costs no memory.
+/// </summary>
+public sealed class InputRecorder
+{
+    private readonly List<RecordedFrame> _frames = [];
+    private readonly List<InputEvent> _events = [];
+    private int _firstPending;
+
+    internal void Add(in InputEvent e) => _events.Add(e);
+
+    /// <summary>Closes a frame of <paramref name="frameTime"/> seconds; what was reported since the last one belongs before it.</summary>
+    internal void EndFrame(float frameTime)
+    {
+        var pending = _events.Count - _firstPending;
+        if (pending == 0 && _frames.Count > 0 && _frames[^1] is { } last && last.FrameTime.Equals(frameTime))
+        {
+            _frames[^1] = last with { Repeat = last.Repeat + 1 };
+            return;
+        }
+
+        _frames.Add(new RecordedFrame(1, frameTime, _firstPending, pending));
+        _firstPending = _events.Count;
+    }
+
+    /// <summary>What was recorded so far, copied.</summary>
+    public RecordedInput Snapshot() => new([.. _frames], [.. _events]);
+}
