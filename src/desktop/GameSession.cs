@@ -41,7 +41,7 @@ internal sealed class GameSession
         Host.QuitRequested
         || _signals.Raised
         || (_options.Frames is { } frames && Host.Clock.FrameCount >= frames)
-        || (_options.Seconds is { } seconds && Host.Clock.Time + TimeTolerance >= seconds);
+        || (_options.Seconds is { } seconds && Host.Clock.RunTime + TimeTolerance >= seconds);
 
     public static GameSession Start(LaunchPlan plan, IAudioDevice audio, StopSignals signals)
     {

@@ -25,11 +25,11 @@ public static class TestHost
         }
     }
 
-    /// <summary>Runs frames until that much game time has passed.</summary>
+    /// <summary>Runs frames until that much time has passed, pauses included.</summary>
     public static void Seconds(this GameHost host, double seconds)
     {
-        var end = host.Clock.Time + seconds - 1e-9;
-        while (host.Clock.Time < end)
+        var end = host.Clock.RunTime + seconds - 1e-9;
+        while (host.Clock.RunTime < end)
         {
             host.RunFrame(Frame);
         }

@@ -37,6 +37,8 @@ public sealed class AdService : IHostOverlay
 
     public bool HoldsGame => Showing is not null;
 
+    public bool HoldsClock => false;
+
     internal double Now => _host.Clock.Time;
 
     public BannerView CreateBanner(string adUnitId, AdSize size, AdPosition position)
@@ -69,7 +71,7 @@ public sealed class AdService : IHostOverlay
 
         var clicked = input.PointerWentUp && _closePressed && onClose;
         var timeUp = _options.AutoCloseSeconds is { } seconds && Now - _shownAt >= seconds;
-        if (clicked || input.WentDown(Key.Escape) || timeUp)
+        if (clicked || input.WentDown(InputAction.Back) || timeUp)
         {
             Showing = null;
         }

@@ -111,6 +111,22 @@ public sealed class GameHost
         }
     }
 
+    private bool ClockHeld
+    {
+        get
+        {
+            foreach (var overlay in _overlays)
+            {
+                if (overlay.HoldsClock)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
     public int ScreenWidth { get; private set; }
 
     public int ScreenHeight { get; private set; }
@@ -252,14 +268,20 @@ public sealed class GameHost
     {
         Input.Recorder?.EndFrame(frameTime);
         frameTime = Math.Clamp(frameTime, 0f, MaxFrameTime);
+
+        // Decided before the overlays see this frame's input, so the key that closes an advert stays with it.
+        var waiting = GameWaiting;
+        Clock.RunTime += frameTime;
+        if (ClockHeld)
+        {
+            frameTime = 0;
+        }
+
         Clock.FrameCount++;
         Clock.FrameTime = frameTime;
         Clock.Time += frameTime;
 
         Input.BeginFrame();
-
-        // Decided before the overlays see this frame's input, so the key that closes an advert stays with it.
-        var waiting = GameWaiting;
         for (var i = 0; i < _overlays.Count; i++)
         {
             _overlays[i].Update();

@@ -10,5 +10,8 @@ public enum InputCommandKind
     PointerUp,
     ButtonDown,
     ButtonUp,
+    PadDown,
+    PadUp,
+    Stick,
     Quit,
 }

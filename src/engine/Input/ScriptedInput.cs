@@ -5,10 +5,11 @@ namespace TowerClimb.Engine;
 
 /// <summary>
 /// Input read from a script, one command per line: <c>AT_SECONDS COMMAND ARGS</c>, where the command is
-/// <c>key down|up NAME</c> (a <see cref="Key"/> name, any case), <c>pointer down|move|up X Y</c>
+/// <c>key down|up NAME</c> (a <see cref="Key"/> name, any case), <c>pad down|up NAME</c> (a gamepad
+/// <see cref="PadButton"/>), <c>stick X Y</c> (the left stick, −1..1), <c>pointer down|move|up X Y</c>
 /// (reference-frame pixels), <c>button down|up NAME</c> (a UI button by its scene object's name) or
 /// <c>quit</c>; blank lines and lines starting with <c>#</c> are skipped. Commands reach the host's input
-/// before the frame whose game time reaches them, so the same seed and script replay the same run.
+/// before the frame whose running time (game time, pauses included) reaches them, so the same seed and script replay the same run.
 /// </summary>
 public sealed class ScriptedInput
 {
@@ -50,7 +51,7 @@ public sealed class ScriptedInput
     /// <summary>Applies the commands due by the end of the frame about to run (<paramref name="frameTime"/> seconds long).</summary>
     public void ApplyDue(GameHost host, float frameTime)
     {
-        var time = host.Clock.Time + Math.Clamp(frameTime, 0f, GameHost.MaxFrameTime) + TimeTolerance;
+        var time = host.Clock.RunTime + Math.Clamp(frameTime, 0f, GameHost.MaxFrameTime) + TimeTolerance;
         while (_next < _commands.Length && _commands[_next].At <= time)
         {
             Apply(_commands[_next++], host);
@@ -65,6 +66,15 @@ public sealed class ScriptedInput
             case InputCommandKind.KeyDown:
             case InputCommandKind.KeyUp:
                 input.SetKey(command.Key, command.Kind == InputCommandKind.KeyDown);
+                break;
+            case InputCommandKind.PadDown:
+            case InputCommandKind.PadUp:
+                input.SetPadConnected(true);
+                input.SetPadButton(command.Pad, command.Kind == InputCommandKind.PadDown);
+                break;
+            case InputCommandKind.Stick:
+                input.SetPadConnected(true);
+                input.SetPadStick(command.Point);
                 break;
             case InputCommandKind.PointerDown:
             case InputCommandKind.PointerUp:
@@ -112,8 +122,13 @@ public sealed class ScriptedInput
             case "quit" when parts.Length == 2:
                 return new InputCommand(number, at, InputCommandKind.Quit);
             case "key" when parts.Length == 4 && action is "down" or "up":
-                var key = ParseKey(parts[3]) ?? throw Error($"'{parts[3]}' is not a key name");
+                var key = ParseName<Key>(parts[3]) is { } named && named != Key.None ? named : throw Error($"'{parts[3]}' is not a key name");
                 return new InputCommand(number, at, down ? InputCommandKind.KeyDown : InputCommandKind.KeyUp, Key: key);
+            case "pad" when parts.Length == 4 && action is "down" or "up":
+                var pad = ParseName<PadButton>(parts[3]) ?? throw Error($"'{parts[3]}' is not a gamepad button ({string.Join(", ", Enum.GetNames<PadButton>())})");
+                return new InputCommand(number, at, down ? InputCommandKind.PadDown : InputCommandKind.PadUp, Pad: pad);
+            case "stick" when parts.Length == 4:
+                return new InputCommand(number, at, InputCommandKind.Stick, Point: new Vector2(Coordinate(parts[2]), Coordinate(parts[3])));
             case "pointer" when parts.Length == 5 && action is "down" or "move" or "up":
                 var kind = down ? InputCommandKind.PointerDown : action == "up" ? InputCommandKind.PointerUp : InputCommandKind.PointerMove;
                 return new InputCommand(number, at, kind, Point: new Vector2(Coordinate(parts[3]), Coordinate(parts[4])));
@@ -121,11 +136,13 @@ public sealed class ScriptedInput
                 return new InputCommand(number, at, down ? InputCommandKind.ButtonDown : InputCommandKind.ButtonUp, Button: string.Join(' ', parts[3..]));
             case "quit":
             case "key":
+            case "pad":
+            case "stick":
             case "pointer":
             case "button":
                 throw Error($"'{verb}' takes {Usage(verb)}");
             default:
-                throw Error($"unknown command '{parts[1]}' (known: key, pointer, button, quit)");
+                throw Error($"unknown command '{parts[1]}' (known: key, pad, stick, pointer, button, quit)");
         }
     }
 
@@ -133,19 +150,22 @@ public sealed class ScriptedInput
     {
         "quit" => "nothing after it",
         "key" => "'down' or 'up' and a key name",
+        "pad" => "'down' or 'up' and a gamepad button",
+        "stick" => "X Y, each -1..1",
         "pointer" => "'down', 'move' or 'up' and X Y",
         _ => "'down' or 'up' and a button's object name",
     };
 
-    private static Key? ParseKey(string name)
+    private static T? ParseName<T>(string name)
+        where T : struct, Enum
     {
-        // Enum parsing also takes numbers and comma lists; only plain names are key names here.
+        // Enum parsing also takes numbers and comma lists; only plain names are names here.
         if (!char.IsLetter(name[0]) || !name.All(char.IsLetterOrDigit))
         {
             return null;
         }
 
-        return Enum.TryParse<Key>(name, ignoreCase: true, out var key) && key != Key.None ? key : null;
+        return Enum.TryParse<T>(name, ignoreCase: true, out var value) ? value : null;
     }
 
     private static float? ParseCoordinate(string text) =>

@@ -49,7 +49,7 @@ internal sealed record ClimbHud(UiLabel Level, UiLabel Score, UiLabel Lives, UiI
         label.Add(new UiLabel { Text = "Paused", FontSize = 64, Size = new Vector2(400, 80) });
         var hint = new SceneObject("hint", overlay);
         hint.Transform.LocalPosition = new Vector3(0, -70, 0);
-        hint.Add(new UiLabel { Text = "press P to go on", FontSize = 28, Size = new Vector2(400, 40), Color = new Color(1, 1, 1, 0.75f) });
+        hint.Add(new UiLabel { Text = "press P or Start to go on", FontSize = 28, Size = new Vector2(400, 40), Color = new Color(1, 1, 1, 0.75f) });
         return overlay;
     }
 }

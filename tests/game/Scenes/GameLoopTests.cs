@@ -59,8 +59,13 @@ public sealed class GameLoopTests : GameTest, IDisposable
         Assert.Single(host.Objects, o => o.Name == "SceneLoader");
     }
 
-    [Fact]
-    public void Left_and_Right_keys_move_the_map_one_slot_as_a_drag_does_and_Enter_starts_the_level_in_view()
+    [Theory]
+    [InlineData("key down Left", "key up Left", "key down Right", "key up Right", "key down Enter", "key up Enter")]
+    [InlineData("key down A", "key up A", "key down D", "key up D", "key down Enter", "key up Enter")]
+    [InlineData("pad down DpadLeft", "pad up DpadLeft", "pad down DpadRight", "pad up DpadRight", "pad down A", "pad up A")]
+    [InlineData("stick -1 0", "stick 0 0", "stick 0.9 0.1", "stick 0 0", "pad down A", "pad up A")]
+    public void Left_and_Right_move_the_map_one_slot_as_a_drag_does_and_Confirm_starts_the_level_in_view(
+        string leftDown, string leftUp, string rightDown, string rightUp, string confirmDown, string confirmUp)
     {
         var prefs = Path.Combine(_folder, "prefs.json");
         File.WriteAllText(prefs, """{"Openlevels": 3}""");
@@ -68,17 +73,17 @@ public sealed class GameLoopTests : GameTest, IDisposable
         host.Start(1);
         var map = host.Find("ChooseLocation")!.Transform;
 
-        Play(host, "0.1 key down Left\n0.15 key up Left\n");
+        Play(host, $"0.1 {leftDown}\n0.15 {leftUp}\n");
         host.Seconds(1);
-        Play(host, "0.1 key down Left\n0.15 key up Left\n");
+        Play(host, $"0.1 {leftDown}\n0.15 {leftUp}\n");
         host.Seconds(1);
         Assert.Equal(-6f, map.Position.X);
 
-        Play(host, "0.1 key down Right\n0.15 key up Right\n");
+        Play(host, $"0.1 {rightDown}\n0.15 {rightUp}\n");
         host.Seconds(1);
         Assert.Equal(-3f, map.Position.X);
 
-        Play(host, "0.1 key down Enter\n0.15 key up Enter\n");
+        Play(host, $"0.1 {confirmDown}\n0.15 {confirmUp}\n");
         host.Seconds(1.5);
         Assert.Equal(2, host.Scene!.BuildIndex);
         Assert.Equal(2, host.Prefs.GetInt("level"));
@@ -113,10 +118,57 @@ public sealed class GameLoopTests : GameTest, IDisposable
         Assert.False(climber.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData("pad down Start", "pad up Start")]
+    [InlineData("key down P", "key up P")]
+    public void The_gamepad_plays_the_climb_through_the_same_operations_as_the_keys(string pauseDown, string pauseUp)
+    {
+        var host = TestHost.Create(GameScenes.Create(), seed: 3, prefsPath: Path.Combine(_folder, "prefs.json"));
+        host.Start(2);
+        host.Seconds(1);
+        var climber = host.Find("Climber")!;
+        var startX = climber.Transform.Position.X;
+
+        Play(host, "0.1 pad down DpadLeft\n0.6 pad up DpadLeft\n");
+        Assert.True(climber.Transform.Position.X < startX - 0.5f);
+        Play(host, "0.1 pad down A\n0.15 pad up A\n");
+        Assert.True(climber.GetComponent<Rigidbody2D>()!.Velocity.Y > 1f);
+        host.Input.SetPadButton(PadButton.X, true);
+        host.Frames(1);
+        Assert.Contains(host.Objects, o => o.GetComponent<BulletControlMinigame2>() is not null);
+        host.Input.SetPadButton(PadButton.X, false);
+
+        Play(host, $"0.1 {pauseDown}\n0.15 {pauseUp}\n");
+        Assert.True(host.Objects.Single(o => o.Name == "paused").ActiveSelf);
+        Assert.False(climber.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_platformer_pauses_when_the_window_loses_focus_and_stays_paused_until_P()
+    {
+        var host = TestHost.Create(GameScenes.Create(), seed: 3, prefsPath: Path.Combine(_folder, "prefs.json"));
+        host.Start("platformer");
+        host.Seconds(1);
+        var hero = host.Objects.Single(o => o.GetComponent<CharacterControllerMotionMinigame1>() is not null);
+        Play(host, "0.1 key down Right\n");
+
+        host.Input.SetFocus(false);
+        host.Frames(1);
+        var (x, time) = (hero.Transform.Position.X, host.Clock.Time);
+        host.Input.SetFocus(true);
+        host.Seconds(1);
+        Assert.Equal(x, hero.Transform.Position.X);
+        Assert.Equal(time, host.Clock.Time);
+
+        Play(host, "0.1 key down Right\n0.2 key down P\n0.25 key up P\n");
+        host.Seconds(0.5);
+        Assert.True(hero.Transform.Position.X > x + 0.3f);
+    }
+
     /// <summary>Plays a script whose times count from now, until its last command has been applied.</summary>
     private static void Play(GameHost host, string script)
     {
-        var start = host.Clock.Time;
+        var start = host.Clock.RunTime;
         var lines = script.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         var shifted = string.Join('\n', lines.Select(l =>
         {
@@ -126,7 +178,7 @@ public sealed class GameLoopTests : GameTest, IDisposable
         }));
         var input = ScriptedInput.Parse(shifted);
         var end = input.Commands[^1].At;
-        while (host.Clock.Time < end + 0.05)
+        while (host.Clock.RunTime < end + 0.05)
         {
             input.ApplyDue(host, TestHost.Frame);
             host.RunFrame(TestHost.Frame);
