@@ -28,6 +28,7 @@ internal static class ClimbTemplates
             whatIsGround = 1 << ClimbScene.GroundLayer,
             bodiFire = flame.GetComponent<SpriteRenderer>(),
         });
+        climber.Add(new ClimbRecord());
         return climber;
     }
 

@@ -3,7 +3,7 @@ using TowerClimb.Engine;
 
 namespace TowerClimb.Game.Scenes;
 
-/// <summary>The scene after the climber's death (build index 3): the level reached, back to the menu or climb again.</summary>
+/// <summary>The scene after the climber's death (build index 3): the level reached, the climb's height and time, the best height, back to the menu or climb again.</summary>
 public static class GameOverScene
 {
     public static void Build(SceneBuilder scene)
@@ -22,6 +22,9 @@ public static class GameOverScene
         var buttons = canvas.Add(new BtnUIcontrol());
         SceneParts.Label("title", canvas, new Vector2(0, 250), new Vector2(500, 80), "GAME OVER", 64).Color = Color.FromBytes(242, 138, 42);
         SceneParts.Label("reached", canvas, new Vector2(0, 140), new Vector2(400, 60), "Level  1", 44).SceneObject.Add(new LevelReachedLabel());
+        var best = SceneParts.Label("best", canvas, new Vector2(0, 20), new Vector2(500, 40), "", 30);
+        best.Color = Color.FromBytes(249, 210, 62);
+        SceneParts.Label("run", canvas, new Vector2(0, 70), new Vector2(500, 40), "", 30).SceneObject.Add(new RunStatsLabel { best = best });
         SceneParts.Button("menu", canvas, new Vector2(-110, -150), ButtonArt.Menu, null, clicked: buttons.goMenu, size: 120);
         SceneParts.Button("restart", canvas, new Vector2(110, -150), ButtonArt.Restart, null, clicked: buttons.restartLevel, size: 120);
         canvas.Add(new ActionBindings()

@@ -1,0 +1,17 @@
+using System.Globalization;
+using TowerClimb.Engine;
+
+namespace TowerClimb.Game;
+
+/// <summary>The game-over screen's lines with this climb's height and time and the best height so far.</summary>
+public class RunStatsLabel : Behaviour
+{
+    public UiLabel? best;
+
+    protected override void OnStart()
+    {
+        var time = TimeSpan.FromSeconds(Math.Floor(RunRecords.LastSeconds));
+        GetComponent<UiLabel>()!.Text = string.Create(CultureInfo.InvariantCulture, $"Height {RunRecords.LastHeight:0.0} m   Time {(int)time.TotalMinutes}:{time.Seconds:00}");
+        best!.Text = string.Create(CultureInfo.InvariantCulture, $"{(RunRecords.NewBest ? "New best" : "Best")} {RunRecords.BestHeight:0.0} m");
+    }
+}
