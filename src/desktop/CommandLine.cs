@@ -18,6 +18,8 @@ internal static class CommandLine
           --dump FILE        at the end, write the game state as JSON
           --screenshot FILE  at the end, save the window as PNG (not with --headless)
           --fps N            frames per second (default 60)
+          --replay FILE      play a recorded run back (in the window, or with --headless)
+          --verify FILE      play a recorded run back headless; exit 0 only if it ends at its recorded level and height
           --clear-prefs      forget every stored preference (levels reached, sound) and exit
           --help             show this and exit
 
@@ -47,8 +49,15 @@ internal static class CommandLine
                 "--input" => options with { InputPath = Value() },
                 "--dump" => options with { DumpPath = Value() },
                 "--screenshot" => options with { ScreenshotPath = Value() },
+                "--replay" => options with { ReplayPath = Value() },
+                "--verify" => options with { ReplayPath = Value(), Verify = true, Headless = true },
                 _ => throw new UsageException($"unknown option '{name}' (see --help)"),
             };
+        }
+
+        if (options.ReplayPath is not null)
+        {
+            CheckReplay(args, options);
         }
 
         if (options.Headless && options.ScreenshotPath is not null)
@@ -57,6 +66,27 @@ internal static class CommandLine
         }
 
         return options;
+    }
+
+    /// <summary>A replay brings its own start, seed, preferences and input; options that would change them are refused.</summary>
+    private static void CheckReplay(IReadOnlyList<string> args, LaunchOptions options)
+    {
+        string[] conflicting = ["--scene", "--seed", "--prefs", "--input", "--fps", "--clear-prefs"];
+        if (args.Count(a => a is "--replay" or "--verify") > 1)
+        {
+            throw new UsageException("give one of --replay and --verify, once");
+        }
+
+        var replay = options.Verify ? "--verify" : "--replay";
+        if (args.FirstOrDefault(conflicting.Contains) is { } clash)
+        {
+            throw new UsageException($"{clash} cannot be used with {replay}: a replay starts as its run did");
+        }
+
+        if (options.Verify && (options.Frames is not null || options.Seconds is not null || options.ScreenshotPath is not null))
+        {
+            throw new UsageException("--verify plays the whole replay headless; --frames, --seconds and --screenshot do not go with it");
+        }
     }
 
     private static T Number<T>(string name, string text)

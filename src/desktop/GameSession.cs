@@ -1,3 +1,4 @@
+using System.Globalization;
 using TowerClimb.Engine;
 using TowerClimb.Game;
 using TowerClimb.Game.Scenes;
@@ -6,7 +7,9 @@ namespace TowerClimb.Desktop;
 
 /// <summary>
 /// One run of the game, the same with or without a window: the host, scripted input before each frame,
-/// the stop conditions of the command line, and what is written at the end.
+/// the stop conditions of the command line, and what is written at the end. A played run is recorded
+/// into the records folder; a replayed one takes its start and its input from the replay instead, and
+/// touches neither the preferences, the records nor the network.
 /// </summary>
 internal sealed class GameSession
 {
@@ -16,30 +19,60 @@ internal sealed class GameSession
     private readonly LaunchOptions _options;
     private readonly ScriptedInput? _script;
     private readonly StopSignals _signals;
+    private readonly Replay? _replay;
+    private readonly InputPlayer? _player;
+    private readonly RunRecorder? _recorder;
 
     private GameSession(LaunchPlan plan, IAudioDevice audio, StopSignals signals)
     {
         _signals = signals;
         _options = plan.Options;
         _script = plan.Script;
+        _replay = plan.Replay;
+        _replay?.Header.RestoreSettings();
+
         // A window has a player to close adverts; a headless run lets them close themselves.
         var ads = AdOptions.FromEnvironment() with { Adverts = HouseAdverts.All };
+        if (_replay is not null || !_options.Headless)
+        {
+            ads = ads with { AutoCloseSeconds = _replay?.Header.AdvertsCloseAfter };
+        }
+
+        var seed = _replay?.Header.Seed ?? _options.Seed ?? Environment.TickCount;
         Host = new GameHost(new GameHostOptions
         {
             Scenes = plan.Scenes,
-            Seed = _options.Seed ?? Environment.TickCount,
-            PreferencesPath = _options.PrefsPath ?? PreferencesStore.DefaultPath(),
+            Seed = seed,
+            PreferencesPath = _replay is null ? _options.PrefsPath ?? PreferencesStore.DefaultPath() : null,
             Audio = audio,
-            Ads = _options.Headless ? ads : ads with { AutoCloseSeconds = null },
+            Ads = ads,
+            Language = _replay?.Header.ParsedLanguage ?? CultureLanguage.Current,
+            Http = new HttpOptions { Offline = _replay is not null },
+            Identifiers = _replay?.Input.Identifiers ?? [],
         });
+
+        if (_replay is not null)
+        {
+            _replay.Header.Restore(Host);
+            _player = new InputPlayer(_replay.Input);
+        }
+        else
+        {
+            RunRecords.BestHeight = plan.Records.ReadBestHeight(Host.Log);
+            _recorder = new RunRecorder(Host, plan.Records, ReplayHeader.Capture(Host, seed, _options.Scene, ads.AutoCloseSeconds));
+        }
     }
 
     public GameHost Host { get; }
 
-    /// <summary>True once a limit of the command line is reached, the game or the script quits, or a stop signal came.</summary>
+    /// <summary>Playing a replay: the window's own input and size do not reach the game.</summary>
+    public bool Replaying => _player is not null;
+
+    /// <summary>True once a limit of the command line is reached, the game, the script or the replay ends, or a stop signal came.</summary>
     public bool Finished =>
         Host.QuitRequested
         || _signals.Raised
+        || _player is { Finished: true }
         || (_options.Frames is { } frames && Host.Clock.FrameCount >= frames)
         || (_options.Seconds is { } seconds && Host.Clock.RunTime + TimeTolerance >= seconds);
 
@@ -50,16 +83,57 @@ internal sealed class GameSession
         return session;
     }
 
+    /// <summary>Runs a frame of <paramref name="frameTime"/> seconds; a replay runs its own next frame instead.</summary>
     public void RunFrame(float frameTime)
     {
+        if (_player is not null)
+        {
+            if (_player.TryNext(Host, out var recorded))
+            {
+                Host.RunFrame(recorded);
+            }
+
+            return;
+        }
+
         _script?.ApplyDue(Host, frameTime);
         Host.RunFrame(frameTime);
     }
 
-    /// <summary>Saves the preferences and writes the dump; returns the exit code.</summary>
+    /// <summary>Saves the preferences and the last replay (or checks the replay), writes the dump; returns the exit code.</summary>
     public int Finish()
     {
-        Host.Prefs.Save();
+        var code = ExitCodes.Ok;
+        if (_recorder is not null)
+        {
+            Host.Prefs.Save();
+            _recorder.Finish();
+            _recorder.Dispose();
+        }
+        else if (_options.Verify)
+        {
+            code = Verify(_replay!.Header.Result);
+        }
+
+        return Math.Max(code, WriteDump());
+    }
+
+    private static int Verify(ReplayResult recorded)
+    {
+        var replayed = new ReplayResult(RunRecords.LastLevel, RunRecords.LastHeight, RunRecords.LastSeconds);
+        if (replayed.Level == recorded.Level && replayed.Height.Equals(recorded.Height))
+        {
+            Console.Out.WriteLine(Invariant($"replay verified: level {recorded.Level}, height {recorded.Height:0.00} m"));
+            return ExitCodes.Ok;
+        }
+
+        Console.Error.WriteLine(Invariant(
+            $"towerclimb: the replay does not reproduce its run: recorded level {recorded.Level}, height {recorded.Height:R} m; replayed level {replayed.Level}, height {replayed.Height:R} m"));
+        return ExitCodes.Failed;
+    }
+
+    private int WriteDump()
+    {
         if (_options.DumpPath is not { } path)
         {
             return ExitCodes.Ok;
@@ -76,4 +150,6 @@ internal sealed class GameSession
             return ExitCodes.Failed;
         }
     }
+
+    private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
 }

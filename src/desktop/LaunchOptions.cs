@@ -28,6 +28,12 @@ internal sealed record LaunchOptions
 
     public bool Help { get; init; }
 
+    /// <summary>A replay to play back instead of a player.</summary>
+    public string? ReplayPath { get; init; }
+
+    /// <summary>Play the replay headless and check that it ends where it was recorded to.</summary>
+    public bool Verify { get; init; }
+
     /// <summary>Clear the preferences through the boot scene's maintenance operation, then exit.</summary>
     public bool ClearPrefs { get; init; }
 }

@@ -3,13 +3,21 @@ using TowerClimb.Game.Scenes;
 
 namespace TowerClimb.Desktop;
 
-/// <summary>A command line checked against the game: the scene exists and the input script reads. Made before any window opens.</summary>
-internal sealed record LaunchPlan(LaunchOptions Options, SceneRegistry Scenes, SceneDefinition Start, ScriptedInput? Script)
+/// <summary>
+/// A command line checked against the game: the scene exists, the input script and the replay read.
+/// Made before any window opens.
+/// </summary>
+internal sealed record LaunchPlan(LaunchOptions Options, SceneRegistry Scenes, SceneDefinition Start, ScriptedInput? Script, Replay? Replay)
 {
+    /// <summary>Where replays and the best height are kept.</summary>
+    public RecordsFolder Records { get; init; } = RecordsFolder.Default();
+
     public static LaunchPlan From(LaunchOptions options)
     {
         var scenes = GameScenes.Create();
-        return new LaunchPlan(options, scenes, options.Scene.Resolve(scenes), options.InputPath is { } path ? LoadScript(path) : null);
+        var replay = options.ReplayPath is { } replayPath ? LoadReplay(replayPath) : null;
+        var start = replay is null ? options.Scene : StartScene.Parse(replay.Header.Scene);
+        return new LaunchPlan(options, scenes, start.Resolve(scenes), options.InputPath is { } path ? LoadScript(path) : null, replay);
     }
 
     private static ScriptedInput LoadScript(string path)
@@ -25,6 +33,22 @@ internal sealed record LaunchPlan(LaunchOptions Options, SceneRegistry Scenes, S
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new UsageException($"--input: cannot read '{path}': {e.Message}");
+        }
+    }
+
+    private static Replay LoadReplay(string path)
+    {
+        try
+        {
+            return ReplayFile.Read(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new UsageException($"cannot read the replay '{path}': {e.Message}");
+        }
+        catch (InvalidDataException e)
+        {
+            throw new UsageException($"the replay '{path}' is refused: {e.Message}");
         }
     }
 }

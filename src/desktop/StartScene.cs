@@ -41,5 +41,8 @@ internal sealed record StartScene(int BuildIndex, string? Name)
             $"--scene: {this} is not in this build (it has: {string.Join(", ", scenes.Scenes.Select(s => $"{s.BuildIndex} {s.Name}"))})");
     }
 
+    /// <summary>The scene as <c>--scene</c> takes it.</summary>
+    public string Argument => Name ?? BuildIndex.ToString(CultureInfo.InvariantCulture);
+
     public override string ToString() => Name is null ? $"build index {BuildIndex}" : $"scene '{Name}'";
 }

@@ -37,8 +37,13 @@ internal static class WindowRunner
             while (!session.Finished && !Raylib.WindowShouldClose())
             {
                 var host = session.Host;
-                host.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                RaylibInput.Read(host.Input, Letterbox.Fit(host.ScreenWidth, host.ScreenHeight));
+                if (!session.Replaying)
+                {
+                    host.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                    RaylibInput.Read(host.Input, Letterbox.Fit(host.ScreenWidth, host.ScreenHeight));
+                    RaylibGamepad.Read(host.Input);
+                }
+
                 session.RunFrame(Raylib.GetFrameTime());
                 Raylib.BeginDrawing();
                 Draw(host, surface);

@@ -24,6 +24,12 @@ public sealed class CommandLineProcessTests
     [InlineData("--dump")]
     [InlineData("--input", "no-such-file.txt")]
     [InlineData("--headless", "--screenshot", "shot.png")]
+    [InlineData("--replay")]
+    [InlineData("--replay", "no-such.replay")]
+    [InlineData("--replay", "run.replay", "--seed", "3")]
+    [InlineData("--replay", "run.replay", "--scene", "menu")]
+    [InlineData("--verify", "run.replay", "--seconds", "3")]
+    [InlineData("--verify", "run.replay", "--replay", "run.replay")]
     public void A_bad_command_line_gets_one_line_on_stderr_and_exit_code_2(params string[] args)
     {
         using var folder = new RunFolder();

@@ -3,8 +3,8 @@ using System.Diagnostics;
 namespace TowerClimb.Tests.Desktop;
 
 /// <summary>
-/// The built game run as a child process, as a player or a script runs it. Its config folder is the test's
-/// own, so the developer's preferences are never touched.
+/// The built game run as a child process, as a player or a script runs it. Its config and data folders are
+/// the test's own, so the developer's preferences and replays are never touched.
 /// </summary>
 internal sealed class GameProcess : IDisposable
 {
@@ -41,6 +41,7 @@ internal sealed class GameProcess : IDisposable
         }
 
         start.Environment["XDG_CONFIG_HOME"] = folder.Path;
+        start.Environment["XDG_DATA_HOME"] = folder.Path;
         foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
         {
             if (value is null)

@@ -31,16 +31,19 @@ public sealed class GameHost
     private readonly List<Camera> _cameras = [];
     private readonly List<IHostOverlay> _overlays = [];
     private readonly bool _rethrow;
+    private readonly IReadOnlyList<Guid> _replayedIdentifiers;
     private SceneDefinition? _requestedScene;
     private bool _loadingScene;
     private bool _listsDirty;
     private double _accumulator;
     private long _nextSerial;
+    private int _identifiersHandedOut;
 
     public GameHost(GameHostOptions options)
     {
         _scenes = options.Scenes;
         _rethrow = options.RethrowErrors;
+        _replayedIdentifiers = options.Identifiers;
         Log = options.Log;
         Clock = new GameClock();
         Random = new GameRandom(options.Seed);
@@ -188,6 +191,15 @@ public sealed class GameHost
     public void LoadScene(int buildIndex) => _requestedScene = _scenes.Get(buildIndex);
 
     public void LoadScene(string name) => _requestedScene = _scenes.Get(name);
+
+    /// <summary>A new unique identifier (the one source of them, so that a replay can hand out its run's again).</summary>
+    public Guid NewGuid()
+    {
+        var id = _identifiersHandedOut < _replayedIdentifiers.Count ? _replayedIdentifiers[_identifiersHandedOut] : Guid.NewGuid();
+        _identifiersHandedOut++;
+        Input.Recorder?.AddIdentifier(id);
+        return id;
+    }
 
     public void RequestQuit()
     {

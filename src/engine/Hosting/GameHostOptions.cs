@@ -31,6 +31,9 @@ public sealed class GameHostOptions
     /// <summary>Timeout and limit of the game's web requests.</summary>
     public HttpOptions Http { get; init; } = new();
 
+    /// <summary>The identifiers <see cref="GameHost.NewGuid"/> hands out first: a replay's, so it makes what its run made.</summary>
+    public IReadOnlyList<Guid> Identifiers { get; init; } = [];
+
     /// <summary>Rethrow exceptions from behaviours instead of logging them (tests want to see them).</summary>
     public bool RethrowErrors { get; init; }
 }

@@ -9,7 +9,7 @@ namespace TowerClimb.Engine;
 /// The state of a running game as JSON, for tools and tests:
 /// <c>{"frame", "time", "scene", "objects": [...], "statics": {...}, "prefs": {...}}</c>. Objects are the live
 /// ones in creation order, each with its world position and its behaviours' simple fields; statics are
-/// the simple static fields of the game's behaviour classes; prefs is the preferences store.
+/// the simple static fields of the game's behaviour classes and static classes; prefs is the preferences store.
 /// </summary>
 public static class StateDump
 {
@@ -116,12 +116,14 @@ public static class StateDump
         var names = new HashSet<string>();
         foreach (var type in gameAssemblies.Distinct().SelectMany(static a => a.GetTypes()))
         {
-            if (!type.IsSubclassOf(typeof(Behaviour)) || type.ContainsGenericParameters)
+            // Behaviours, and static classes that keep the game's state between scenes (their read-only tables are not state).
+            var staticClass = type.IsAbstract && type.IsSealed;
+            if ((!type.IsSubclassOf(typeof(Behaviour)) && !staticClass) || type.ContainsGenericParameters)
             {
                 continue;
             }
 
-            var fields = DumpFields.Static(type);
+            var fields = staticClass ? [.. DumpFields.Static(type).Where(static f => !f.Field.IsInitOnly)] : DumpFields.Static(type);
             if (fields.Length > 0)
             {
                 w.WriteStartObject(UniqueName(names, type.Name));

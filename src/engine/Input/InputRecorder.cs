@@ -9,9 +9,12 @@ public sealed class InputRecorder
 {
     private readonly List<RecordedFrame> _frames = [];
     private readonly List<InputEvent> _events = [];
+    private readonly List<Guid> _identifiers = [];
     private int _firstPending;
 
     internal void Add(in InputEvent e) => _events.Add(e);
+
+    internal void AddIdentifier(Guid id) => _identifiers.Add(id);
 
     /// <summary>Closes a frame of <paramref name="frameTime"/> seconds; what was reported since the last one belongs before it.</summary>
     internal void EndFrame(float frameTime)
@@ -28,5 +31,5 @@ public sealed class InputRecorder
     }
 
     /// <summary>What was recorded so far, copied.</summary>
-    public RecordedInput Snapshot() => new([.. _frames], [.. _events]);
+    public RecordedInput Snapshot() => new([.. _frames], [.. _events], [.. _identifiers]);
 }

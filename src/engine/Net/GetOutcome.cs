@@ -22,4 +22,7 @@ public enum GetOutcome
 
     /// <summary>Not sent: too many requests were already under way.</summary>
     Dropped,
+
+    /// <summary>Not sent: the host keeps the game off the network.</summary>
+    Offline,
 }

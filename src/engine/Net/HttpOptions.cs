@@ -8,4 +8,7 @@ public sealed record HttpOptions
 
     /// <summary>Requests under way at once; a new one beyond this is dropped, so a dead server cannot pile them up.</summary>
     public int MaxInFlight { get; init; } = 4;
+
+    /// <summary>Nothing leaves the machine: every request ends at once as <see cref="GetOutcome.Offline"/> (a replay sends no hits twice).</summary>
+    public bool Offline { get; init; }
 }

@@ -38,6 +38,11 @@ public sealed class HttpService
             return GetRequest.NotSent(GetOutcome.Refused);
         }
 
+        if (_options.Offline)
+        {
+            return GetRequest.NotSent(GetOutcome.Offline);
+        }
+
         if (Interlocked.Increment(ref _inFlight) > _options.MaxInFlight)
         {
             Interlocked.Decrement(ref _inFlight);

@@ -55,7 +55,7 @@ public class GoogleAnalytics : Behaviour
             _ => AndroidPropertyID,
         };
         screenResolution = string.Create(CultureInfo.InvariantCulture, $"{Host.ScreenWidth}x{Host.ScreenHeight}");
-        var uid = Guid.NewGuid().ToString();
+        var uid = Host.NewGuid().ToString();
         if (Host.Prefs.HasKey("UID"))
         {
             uid = Host.Prefs.GetString("UID");

@@ -109,7 +109,7 @@ public sealed class StateDumpTests
     }
 
     [Fact]
-    public void Statics_are_the_simple_static_fields_of_behaviour_classes_in_the_game_assemblies()
+    public void Statics_are_the_simple_static_fields_of_behaviour_classes_and_the_state_of_static_classes()
     {
         var host = Start(new SceneRegistry().Add(0, "scene", static s => s.Add("Empty")));
         LoaderProbe.SetEnd(true);
@@ -120,6 +120,7 @@ public sealed class StateDumpTests
         Assert.Equal(["sceneEnd", "Loads"], loader.EnumerateObject().Select(static f => f.Name));
         Assert.True(loader.GetProperty("sceneEnd").GetBoolean());
         Assert.False(statics.TryGetProperty(nameof(NotABehaviour), out _));
+        Assert.Equal(["Runs"], statics.GetProperty(nameof(RunTally)).EnumerateObject().Select(static f => f.Name));
     }
 
     [Fact]
@@ -211,8 +212,14 @@ public sealed class StateDumpTests
         public static void SetEnd(bool end) => sceneEnd = end;
     }
 
-    private static class NotABehaviour
+    private sealed class NotABehaviour
     {
         public static int Count = 1;
+    }
+
+    private static class RunTally
+    {
+        public static int Runs = 2;
+        public static readonly int Table = 3;
     }
 }

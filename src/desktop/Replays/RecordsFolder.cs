@@ -1,0 +1,58 @@
+using System.Text.Json;
+using TowerClimb.Engine;
+
+namespace TowerClimb.Desktop;
+
+/// <summary>
+/// The game's data folder (<c>$XDG_DATA_HOME/towerclimb</c>, else <c>~/.local/share/towerclimb</c>): the
+/// last replay of each run, the best one, and the best height, kept apart from the preferences store.
+/// </summary>
+internal sealed class RecordsFolder(string path)
+{
+    public string Path { get; } = path;
+
+    public string LastReplay => System.IO.Path.Combine(Path, "last.replay");
+
+    public string BestReplay => System.IO.Path.Combine(Path, "best.replay");
+
+    public string BestFile => System.IO.Path.Combine(Path, "best.json");
+
+    public static RecordsFolder Default()
+    {
+        var data = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        if (string.IsNullOrEmpty(data))
+        {
+            data = System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        }
+
+        return new RecordsFolder(System.IO.Path.Combine(data, "towerclimb"));
+    }
+
+    /// <summary>The best height so far; 0 with a warning when the file is there but does not read.</summary>
+    public float ReadBestHeight(ILogSink log)
+    {
+        try
+        {
+            using var document = JsonDocument.Parse(File.ReadAllBytes(BestFile));
+            if (document.RootElement.TryGetProperty("height", out var height) && height.TryGetSingle(out var value) && float.IsFinite(value) && value >= 0)
+            {
+                return value;
+            }
+
+            log.Warning($"{BestFile} holds no usable \"height\"; the best height starts again from 0");
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            // No climb recorded yet.
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        {
+            log.Warning($"cannot read {BestFile} ({e.Message}); the best height starts again from 0");
+        }
+
+        return 0;
+    }
+
+    public void WriteBest(ReplayResult best) =>
+        AtomicFile.Write(BestFile, stream => JsonSerializer.Serialize(stream, new { height = best.Height, level = best.Level, seconds = best.Seconds }));
+}

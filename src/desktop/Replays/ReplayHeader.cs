@@ -1,0 +1,101 @@
+using System.Collections;
+using System.Text.Json.Serialization;
+using TowerClimb.Engine;
+using TowerClimb.Game;
+
+namespace TowerClimb.Desktop;
+
+/// <summary>
+/// Everything besides the input that a run depends on, taken when it started: the seed, the first scene,
+/// the stored preferences, the key bindings, the language, how adverts close, the game's TOWERCLIMB_*
+/// settings and the best height known then; and where the run ended.
+/// </summary>
+internal sealed record ReplayHeader
+{
+    public required int Seed { get; init; }
+
+    /// <summary>The first scene as <c>--scene</c> names it.</summary>
+    public required string Scene { get; init; }
+
+    public required string Language { get; init; }
+
+    /// <summary>Seconds after which an advert closes by itself; null when the player closed them.</summary>
+    public float? AdvertsCloseAfter { get; init; }
+
+    public required Dictionary<string, string> Settings { get; init; }
+
+    public required Dictionary<string, int> PrefInts { get; init; }
+
+    public required Dictionary<string, string> PrefStrings { get; init; }
+
+    /// <summary>Each action's keys by name.</summary>
+    public required Dictionary<string, string[]> Keys { get; init; }
+
+    public float BestHeight { get; init; }
+
+    public ReplayResult Result { get; init; } = new(0, 0, 0);
+
+    private const string SettingsPrefix = "TOWERCLIMB_";
+
+    /// <summary>What the run about to start on <paramref name="host"/> depends on.</summary>
+    public static ReplayHeader Capture(GameHost host, int seed, StartScene scene, float? advertsCloseAfter) => new()
+    {
+        Seed = seed,
+        Scene = scene.Argument,
+        Language = host.SystemLanguage.ToString(),
+        AdvertsCloseAfter = advertsCloseAfter,
+        Settings = Environment.GetEnvironmentVariables().Cast<DictionaryEntry>()
+            .Where(e => ((string)e.Key).StartsWith(SettingsPrefix, StringComparison.Ordinal))
+            .ToDictionary(e => (string)e.Key, e => (string?)e.Value ?? ""),
+        PrefInts = host.Prefs.Values.Where(p => p.Value is int).ToDictionary(p => p.Key, p => (int)p.Value),
+        PrefStrings = host.Prefs.Values.Where(p => p.Value is string).ToDictionary(p => p.Key, p => (string)p.Value),
+        Keys = Enum.GetValues<InputAction>().ToDictionary(a => a.ToString(), a => host.Input.Map.KeysOf(a).Select(k => k.ToString()).ToArray()),
+        BestHeight = RunRecords.BestHeight,
+    };
+
+    /// <summary>Puts the game's settings back as they were, before any scene reads them.</summary>
+    public void RestoreSettings()
+    {
+        foreach (var name in Environment.GetEnvironmentVariables().Keys.Cast<string>().Where(n => n.StartsWith(SettingsPrefix, StringComparison.Ordinal)))
+        {
+            Environment.SetEnvironmentVariable(name, null);
+        }
+
+        foreach (var (name, value) in Settings)
+        {
+            Environment.SetEnvironmentVariable(name, value);
+        }
+    }
+
+    /// <summary>Puts the stored preferences, the key bindings and the best height back on a fresh host.</summary>
+    public void Restore(GameHost host)
+    {
+        foreach (var (key, value) in PrefInts)
+        {
+            host.Prefs.SetInt(key, value);
+        }
+
+        foreach (var (key, value) in PrefStrings)
+        {
+            host.Prefs.SetString(key, value);
+        }
+
+        host.Input.Map = KeyMap();
+        RunRecords.BestHeight = BestHeight;
+    }
+
+    /// <summary>Throws <see cref="ArgumentException"/> when a name in the header means nothing to this build.</summary>
+    [JsonIgnore]
+    public SystemLanguage ParsedLanguage => Enum.Parse<SystemLanguage>(Language);
+
+    public InputMap KeyMap()
+    {
+        var map = InputMap.Default;
+        foreach (var (action, keys) in Keys)
+        {
+            map = map.WithKeys(Enum.Parse<InputAction>(action), [.. keys.Select(Enum.Parse<Key>)]);
+        }
+
+        return map;
+    }
+}
