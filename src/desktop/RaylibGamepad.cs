@@ -48,7 +48,8 @@ internal static class RaylibGamepad
             }
         }
 
-        var stick = new Vector2(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY));
+        // In steps of 1/64, so the jitter of a stick at rest is not reported (and recorded) every frame.
+        var stick = Vector2.Round(new Vector2(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY)) * 64) / 64;
         if (stick != input.PadStick)
         {
             input.SetPadStick(stick);
