@@ -62,10 +62,11 @@ public sealed class PreferencesStore
         {
             return;
         }
+
+        var temporary = Path + ".tmp";
         try
         {
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path))!);
-            var temporary = Path + ".tmp";
             using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
@@ -79,6 +80,20 @@ public sealed class PreferencesStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _log.Warning($"could not save the preferences to {Path}: {e.Message}");
+            DeleteQuietly(temporary);
+        }
+    }
+
+    /// <summary>Takes away what a failed save wrote beside the file; a file that will not go stays for the next save to replace.</summary>
+    private static void DeleteQuietly(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The next save writes it afresh.
         }
     }
 

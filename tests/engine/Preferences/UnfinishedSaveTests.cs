@@ -3,10 +3,10 @@ using TowerClimb.Engine;
 namespace TowerClimb.Tests.Engine.Preferences;
 
 /// <summary>
-/// What a save killed before its rename leaves: the temporary file, half or fully written, beside the
-/// file as it was before the save, or beside no file at all when the first save of a run was killed.
+/// Saves that do not finish. A save killed before its rename leaves the temporary file, half or fully
+/// written, beside the file as it was before the save, or beside no file at all when it was the first save.
 /// </summary>
-public sealed class InterruptedSaveTests : IDisposable
+public sealed class UnfinishedSaveTests : IDisposable
 {
     private const string Written = "{\"level\": 5, \"UID\": \"new\"}";
 
@@ -14,7 +14,7 @@ public sealed class InterruptedSaveTests : IDisposable
     private readonly CollectingLog _log = new();
     private readonly string _path;
 
-    public InterruptedSaveTests() => _path = _folder.PathOf("prefs.json");
+    public UnfinishedSaveTests() => _path = _folder.PathOf("prefs.json");
 
     public void Dispose() => _folder.Dispose();
 
@@ -44,5 +44,21 @@ public sealed class InterruptedSaveTests : IDisposable
         Assert.Equal(6, new PreferencesStore(_path, _log).GetInt("level"));
         Assert.False(File.Exists(_path + ".tmp"));
         Assert.Empty(_log.Warnings);
+    }
+
+    [Fact]
+    public void A_save_that_cannot_replace_the_file_warns_and_leaves_nothing_beside_it()
+    {
+        // A folder where the file should be: the temporary file is written, the rename over the folder fails.
+        Directory.CreateDirectory(_path);
+        var store = new PreferencesStore(_path, _log);
+        _log.Warnings.Clear();
+        store.SetInt("level", 4);
+
+        store.Save();
+
+        Assert.Single(_log.Warnings);
+        Assert.False(File.Exists(_path + ".tmp"));
+        Assert.Equal([_path], Directory.GetFileSystemEntries(Path.GetDirectoryName(_path)!));
     }
 }
