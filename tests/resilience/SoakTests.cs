@@ -14,9 +14,8 @@ public sealed class SoakTests : GameTest, IDisposable
 
     /// <summary>
     /// How far the heap may grow from the first menu after ten minutes to the last menu of the hour. The test
-    /// process's heap at the menu is about 12 MB and differs by less than 0.5 MB from one visit to the next
-    /// (what the climb before left in pooled lists); a leak of one 40-byte object a frame over the fifty
-    /// minutes between the two would add 7 MB.
+    /// process's heap at the menu is about 12 MB and differs by less than 0.5 MB from one visit to the next;
+    /// a leak of one 40-byte object a frame over the fifty minutes between the two would add 7 MB.
     /// </summary>
     private const long AllowedGrowth = 4 << 20;
 
