@@ -62,6 +62,7 @@ public sealed class PreferencesStore
         {
             return;
         }
+
         try
         {
             AtomicFile.Write(Path, stream =>

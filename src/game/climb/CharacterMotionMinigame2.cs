@@ -120,9 +120,11 @@ public class CharacterMotionMinigame2 : Behaviour
     {
         PauseManager.PauseGame += Pause;
         level = 1;
-        if (Host.Prefs.HasKey("level"))
+
+        // Bounded here, where the run is raised 80 units and set up level by level for the stored level.
+        if (StoredLevel.Read(Host.Prefs, Host.Log, "level", StoredLevel.HighestStart) is { } stored)
         {
-            level = Host.Prefs.GetInt("level");
+            level = stored;
         }
         else
         {

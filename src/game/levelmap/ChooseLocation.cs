@@ -30,13 +30,20 @@ public class ChooseLocation : Behaviour
         candymatMaxPos = -15;
         if (Host.Prefs.HasKey("Openlevels"))
         {
-            Openlevels = Host.Prefs.GetInt("Openlevels");
+            Openlevels = StoredLevel.Read(Host.Prefs, Host.Log, "Openlevels", int.MaxValue) ?? 1;
             Host.Prefs.SetInt("level", 1);
             Host.Prefs.Save();
         }
         else
         {
             Openlevels = 1;
+
+            // A start level the map does not offer would be where a tap on level 1 starts the climb.
+            if (Host.Prefs.HasKey("level") && StoredLevel.Read(Host.Prefs, Host.Log, "level", LevelCount) is null)
+            {
+                Host.Prefs.SetInt("level", 1);
+                Host.Prefs.Save();
+            }
         }
 
         for (var k = 0; k < Lock.Length; k++)

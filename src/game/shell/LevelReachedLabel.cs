@@ -7,7 +7,7 @@ public class LevelReachedLabel : Behaviour
 {
     protected override void OnStart()
     {
-        var level = Host.Prefs.HasKey("level") ? Host.Prefs.GetInt("level") : 1;
+        var level = StoredLevel.Read(Host.Prefs, Host.Log, "level", int.MaxValue) ?? 1;
         GetComponent<UiLabel>()!.Text = "Level  " + level;
     }
 }
