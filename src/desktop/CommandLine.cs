@@ -17,7 +17,7 @@ internal static class CommandLine
           --input FILE       scripted input, one "AT_SECONDS COMMAND ARGS" per line
           --dump FILE        at the end, write the game state as JSON
           --screenshot FILE  at the end, save the window as PNG (not with --headless)
-          --fps N            frames per second (default 60)
+          --fps N            frames per second, 1 to 1000 (default 60)
           --replay FILE      play a recorded run back (in the window, or with --headless)
           --verify FILE      play a recorded run back headless; exit 0 only if it ends at its recorded level and height
           --clear-prefs      forget every stored preference (levels reached, sound) and exit
@@ -43,7 +43,7 @@ internal static class CommandLine
                 "--scene" => options with { Scene = StartScene.Parse(Value()) },
                 "--frames" => options with { Frames = Positive<long>(name, Value()) },
                 "--seconds" => options with { Seconds = Positive<double>(name, Value()) },
-                "--fps" => options with { Fps = Positive<int>(name, Value()) },
+                "--fps" => options with { Fps = AtMost(LaunchOptions.MaxFps, name, Positive<int>(name, Value())) },
                 "--seed" => options with { Seed = Number<int>(name, Value()) },
                 "--prefs" => options with { PrefsPath = Value() },
                 "--input" => options with { InputPath = Value() },
@@ -97,6 +97,9 @@ internal static class CommandLine
             ? value
             : throw new UsageException($"{name}: '{text}' is not a valid number");
     }
+
+    private static int AtMost(int most, string name, int value) =>
+        value <= most ? value : throw new UsageException($"{name}: {value} is above the most there is, {most}");
 
     private static T Positive<T>(string name, string text)
         where T : INumber<T>

@@ -5,6 +5,9 @@ internal sealed record LaunchOptions
 {
     public const int DefaultFps = 60;
 
+    /// <summary>Beyond this a headless second is so many frames that a run looks hung.</summary>
+    public const int MaxFps = 1000;
+
     public StartScene Scene { get; init; } = StartScene.Boot;
 
     public bool Headless { get; init; }

@@ -18,6 +18,7 @@ public sealed class CommandLineProcessTests
     [InlineData("--seconds", "NaN")]
     [InlineData("--seed", "x")]
     [InlineData("--fps", "0")]
+    [InlineData("--fps", "1001")]
     [InlineData("--scene", "attic")]
     [InlineData("--scene", "99")]
     [InlineData("--scene", "--headless")]
