@@ -34,7 +34,4 @@ internal readonly record struct ClimbCensus(bool ClimberAlive, int Lives, int Le
         var alive = climber is { IsAlive: true };
         return new ClimbCensus(alive, alive ? climber!.life : 0, alive ? climber!.level : 0, webs, flies, wheels, sets, fireballs, host.Objects.Count);
     }
-
-    /// <summary>Every chain alive and the climber with it (a fireball may be between shots).</summary>
-    public bool AllChainsAlive => ClimberAlive && Webs == 2 && Flies == 2 && Wheels == 2 && SpiderSets == 4;
 }
