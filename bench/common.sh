@@ -2,7 +2,9 @@
 # shellcheck shell=bash
 
 cd "$(dirname "${BASH_SOURCE[0]}")/.."
-game=src/desktop/bin/Release/net10.0/TowerClimb
+
+# GAME runs another build of the game instead (a published one, say); the Release build is made either way.
+game=${GAME:-src/desktop/bin/Release/net10.0/TowerClimb}
 bare=bench/BareWindow/bin/Release/net10.0/BareWindow
 work=$(mktemp -d)
 xvfb_pid=

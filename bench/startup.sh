@@ -20,7 +20,7 @@ kinds=(climb boot bare)
 
 # One unmeasured run of each fills the file cache.
 for kind in "${kinds[@]}"; do
-    "run_$kind" >/dev/null 2>&1
+    "run_$kind" >"$work/$kind.log" 2>&1 || { echo "the $kind run failed:" >&2; tail -n 5 "$work/$kind.log" >&2; exit 1; }
     rm -f "$work/$kind.png"
     : >"$work/$kind.ms"
 done
