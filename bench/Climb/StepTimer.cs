@@ -21,6 +21,4 @@ internal sealed class StepTimer : IPhysicsStepObserver
         Ticks += Stopwatch.GetTimestamp() - _started;
         Steps++;
     }
-
-    public void Reset() => (Ticks, Steps) = (0, 0);
 }
