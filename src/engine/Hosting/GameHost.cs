@@ -375,8 +375,12 @@ public sealed class GameHost
             return;
         }
 
-        foreach (var c in target.Components)
+        // Indexed: a foreach over the read-only view boxes its enumerator, garbage on every toggle.
+        var components = target.Components;
+        var count = components.Count;
+        for (var i = 0; i < count; i++)
         {
+            var c = components[i];
             if (active)
             {
                 c.OnEnabledInScene();
@@ -692,8 +696,13 @@ public sealed class GameHost
         }
 
         var wasActive = o.ActiveInHierarchy;
-        foreach (var c in o.Components)
+
+        // Indexed for the same reason as in OnActiveChanged: no garbage per destruction.
+        var components = o.Components;
+        var count = components.Count;
+        for (var i = 0; i < count; i++)
         {
+            var c = components[i];
             if (wasActive)
             {
                 c.OnDisabledInScene();
@@ -708,9 +717,10 @@ public sealed class GameHost
 
         o.IsDestroyed = true;
         _listsDirty = true;
-        foreach (var child in o.Transform.Children)
+        var children = o.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            DestroyTree(child.SceneObject);
+            DestroyTree(children[i].SceneObject);
         }
     }
 }

@@ -45,6 +45,9 @@ public sealed class PhysicsWorld
     /// <summary>Pull on dynamic bodies, in world units per second squared, scaled by each body's <see cref="Rigidbody2D.GravityScale"/>.</summary>
     public Vector2 Gravity { get; set; } = new(0, -9.81f);
 
+    /// <summary>Hears each step begin and end; the benchmarks time the world step inside real frames with it.</summary>
+    internal IPhysicsStepObserver? StepObserver { get; set; }
+
     /// <summary>True when any active collider, trigger or solid, on a layer in <paramref name="layerMask"/> touches the circle.</summary>
     public bool OverlapCircle(Vector2 center, float radius, int layerMask)
     {
@@ -154,6 +157,7 @@ public sealed class PhysicsWorld
 
     internal void Step(float dt, List<ContactReport> reports)
     {
+        StepObserver?.StepStarted();
         CatchUp();
         foreach (var body in _bodies)
         {
@@ -168,6 +172,7 @@ public sealed class PhysicsWorld
 
         FindContacts();
         Report(reports);
+        StepObserver?.StepFinished();
     }
 
     private void CatchUp()

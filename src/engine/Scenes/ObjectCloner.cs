@@ -12,20 +12,31 @@ internal static class ObjectCloner
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldsByType = new();
 
+    // One map per thread, emptied after each copy: a fresh map was some 40 % of the garbage of cloning a fireball.
+    [ThreadStatic]
+    private static Dictionary<object, object>? _map;
+
     public static SceneObject Clone(SceneObject template)
     {
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        var root = CopyTree(template, null, map);
-        foreach (var (original, copy) in map)
+        var map = _map ??= new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        try
         {
-            if (original is Component && copy is Component component)
+            var root = CopyTree(template, null, map);
+            foreach (var (original, copy) in map)
             {
-                Remap(component, map);
-                component.ResetAfterClone();
+                if (original is Component && copy is Component component)
+                {
+                    Remap(component, map);
+                    component.ResetAfterClone();
+                }
             }
-        }
 
-        return root;
+            return root;
+        }
+        finally
+        {
+            map.Clear();
+        }
     }
 
     private static SceneObject CopyTree(SceneObject source, SceneObject? parent, Dictionary<object, object> map)

@@ -156,9 +156,11 @@ public sealed class SceneObject
             }
         }
 
-        foreach (var child in Transform.Children)
+        // Indexed: a foreach over the read-only view boxes its enumerator, garbage on every toggle.
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            child.SceneObject.RefreshActive();
+            children[i].SceneObject.RefreshActive();
         }
     }
 }
