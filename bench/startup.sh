@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Whole-process start-up to the first drawn frame, in a window: the game drawing one frame (saved with
-# --screenshot) of the climb at level 6 and of its default start (the boot scene), against a bare Raylib
-# window that draws one rectangle and saves it the same way. Release builds, one display, runs taken in
+# --screenshot) of the climb at level 6 and of its default start (the boot scene), as published for players
+# (ReadyToRun) and as `dotnet build -c Release` leaves it, against a bare Raylib window that draws one
+# rectangle and saves it the same way. Release builds, one display, runs taken in
 # turn; prints the medians and the ratios. Uses DISPLAY, or starts an Xvfb of its own. RUNS sets the number
 # of runs of each (default 11).
 set -euo pipefail
@@ -9,14 +10,21 @@ source "$(dirname "$0")/common.sh"
 
 runs=${RUNS:-11}
 build src/desktop bench/BareWindow
+published=${GAME:-$work/published/TowerClimb}
+if [ -z "${GAME:-}" ]; then
+    dotnet publish src/desktop -c Release -r linux-x64 --self-contained false -nologo -v quiet -o "$work/published" >"$work/publish.log" 2>&1 \
+        || { cat "$work/publish.log" >&2; exit 1; }
+fi
+
 ensure_display
 machine
 
 prefs=$(level6_prefs)
-run_climb() { "$game" --scene climb --seed 1 --prefs "$prefs" --frames 1 --screenshot "$work/climb.png"; }
-run_boot() { "$game" --seed 1 --prefs "$prefs" --frames 1 --screenshot "$work/boot.png"; }
+run_climb() { "$published" --scene climb --seed 1 --prefs "$prefs" --frames 1 --screenshot "$work/climb.png"; }
+run_boot() { "$published" --seed 1 --prefs "$prefs" --frames 1 --screenshot "$work/boot.png"; }
+run_built() { "$game" --scene climb --seed 1 --prefs "$prefs" --frames 1 --screenshot "$work/built.png"; }
 run_bare() { "$bare" "$work/bare.png"; }
-kinds=(climb boot bare)
+kinds=(climb boot built bare)
 
 # One unmeasured run of each fills the file cache.
 for kind in "${kinds[@]}"; do
@@ -38,7 +46,12 @@ done
 bare_ms=$(median <"$work/bare.ms")
 echo "start-up to the first drawn frame, median of $runs runs:"
 echo "  bare Raylib window:             $bare_ms ms"
-for kind in climb boot; do
-    label=$([ "$kind" = climb ] && echo "game, climb at level 6:" || echo "game, default start (boot):")
-    awk -v label="$label" -v g="$(median <"$work/$kind.ms")" -v b="$bare_ms" 'BEGIN { printf "  %-31s %d ms = %.2f x the bare window\n", label, g, g / b }'
+for kind in climb boot built; do
+    case $kind in
+        climb) label="published, climb at level 6:" ;;
+        boot) label="published, default start:" ;;
+        *) label="dotnet build, climb at level 6:" ;;
+    esac
+
+    awk -v label="$label" -v g="$(median <"$work/$kind.ms")" -v b="$bare_ms" 'BEGIN { printf "  %-32s %d ms = %.2f x the bare window\n", label, g, g / b }'
 done
