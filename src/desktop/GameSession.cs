@@ -43,9 +43,17 @@ internal sealed class GameSession
         || (_options.Frames is { } frames && Host.Clock.FrameCount >= frames)
         || (_options.Seconds is { } seconds && Host.Clock.Time + TimeTolerance >= seconds);
 
-    public static GameSession Start(LaunchPlan plan, IAudioDevice audio, StopSignals signals)
+    /// <param name="settings">The player's keys and volumes (a window's run); null keeps the defaults.</param>
+    public static GameSession Start(LaunchPlan plan, IAudioDevice audio, StopSignals signals, DesktopSettings? settings = null)
     {
         var session = new GameSession(plan, audio, signals);
+        if (settings is not null)
+        {
+            session.Host.Input.Map = settings.Keys;
+            session.Host.Audio.MusicVolume = settings.MusicVolume;
+            session.Host.Audio.EffectsVolume = settings.EffectsVolume;
+        }
+
         session.Host.Start(plan.Start);
         return session;
     }

@@ -21,6 +21,12 @@ internal static class RaylibInput
         // The press queue keeps taps that went down and up within one frame, which the key states miss.
         for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
         {
+            // Alt+Enter switches fullscreen; its Enter is the window's, not a confirm for the game.
+            if ((KeyboardKey)code == KeyboardKey.Enter && AltHeld())
+            {
+                continue;
+            }
+
             if (RaylibKeyMap.TryGet((KeyboardKey)code, out var pressed))
             {
                 input.SetKey(pressed, true);
@@ -49,4 +55,6 @@ internal static class RaylibInput
             input.SetPointer(point, Raylib.IsMouseButtonDown(MouseButton.Left));
         }
     }
+
+    public static bool AltHeld() => Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
 }

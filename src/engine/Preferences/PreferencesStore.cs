@@ -52,10 +52,7 @@ public sealed class PreferencesStore
     /// <summary>Forgets every key in memory; the caller saves to make it stick.</summary>
     public void DeleteAll() => _values.Clear();
 
-    /// <summary>
-    /// Writes a temporary file next to the target, flushes it to disk and renames it over the target, so a
-    /// crash leaves either the old or the new file. Does nothing for an in-memory store.
-    /// </summary>
+    /// <summary>Replaces the file atomically (<see cref="AtomicFile"/>). Does nothing for an in-memory store.</summary>
     public void Save()
     {
         if (Path is null)
@@ -64,17 +61,11 @@ public sealed class PreferencesStore
         }
         try
         {
-            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path))!);
-            var temporary = Path + ".tmp";
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            AtomicFile.Write(Path, stream =>
             {
-                using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
-                {
-                    Write(writer);
-                }
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temporary, Path, overwrite: true);
+                using var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+                Write(writer);
+            });
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
