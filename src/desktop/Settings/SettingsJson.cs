@@ -27,7 +27,7 @@ internal static class SettingsJson
             {
                 "window" => ReadWindow(settings, property.Value, warn),
                 "volume" => ReadVolume(settings, property.Value, warn),
-                "keys" => settings with { Keys = ReadKeys(property.Value, warn) },
+                "keys" => settings with { Keys = ReadKeys(settings.Keys, property.Value, warn) },
                 _ => Ignored(settings, property.Name, warn),
             };
         }
@@ -69,7 +69,12 @@ internal static class SettingsJson
     private static DesktopSettings ReadWindow(DesktopSettings settings, JsonElement window, Action<string> warn)
     {
         var defaults = DesktopSettings.Default;
-        foreach (var property in Section(window, "window", warn))
+        if (!IsSection(window, "window", warn))
+        {
+            return settings with { WindowWidth = defaults.WindowWidth, WindowHeight = defaults.WindowHeight, Fullscreen = defaults.Fullscreen };
+        }
+
+        foreach (var property in window.EnumerateObject())
         {
             var value = property.Value;
             settings = property.Name switch
@@ -87,7 +92,12 @@ internal static class SettingsJson
     private static DesktopSettings ReadVolume(DesktopSettings settings, JsonElement volume, Action<string> warn)
     {
         var defaults = DesktopSettings.Default;
-        foreach (var property in Section(volume, "volume", warn))
+        if (!IsSection(volume, "volume", warn))
+        {
+            return settings with { MusicVolume = defaults.MusicVolume, EffectsVolume = defaults.EffectsVolume };
+        }
+
+        foreach (var property in volume.EnumerateObject())
         {
             var value = property.Value;
             settings = property.Name switch
@@ -101,10 +111,14 @@ internal static class SettingsJson
         return settings;
     }
 
-    private static InputMap ReadKeys(JsonElement keys, Action<string> warn)
+    private static InputMap ReadKeys(InputMap map, JsonElement keys, Action<string> warn)
     {
-        var map = InputMap.Default;
-        foreach (var property in Section(keys, "keys", warn))
+        if (!IsSection(keys, "keys", warn))
+        {
+            return InputMap.Default;
+        }
+
+        foreach (var property in keys.EnumerateObject())
         {
             var name = "keys." + property.Name;
             if (!ActionNames.TryGetValue(property.Name, out var action))
@@ -151,16 +165,16 @@ internal static class SettingsJson
         return [.. keys];
     }
 
-    /// <summary>The properties of an object; anything else is reported and read as empty.</summary>
-    private static IEnumerable<JsonProperty> Section(JsonElement section, string name, Action<string> warn)
+    /// <summary>Whether a section is an object; anything else is reported, and its values go back to their defaults.</summary>
+    private static bool IsSection(JsonElement section, string name, Action<string> warn)
     {
         if (section.ValueKind == JsonValueKind.Object)
         {
-            return section.EnumerateObject();
+            return true;
         }
 
         warn($"\"{name}\" is {section.GetRawText()}, not an object; using the defaults for it");
-        return [];
+        return false;
     }
 
     private static int Side(JsonElement value, string name, int min, int fallback, Action<string> warn)
