@@ -49,20 +49,20 @@ internal static class WindowRunner
             var windowed = (Width: settings.WindowWidth, Height: settings.WindowHeight);
             while (!session.Finished && !Raylib.WindowShouldClose())
             {
-                if (Raylib.IsKeyPressed(KeyboardKey.F11) || (Raylib.IsKeyPressed(KeyboardKey.Enter) && RaylibInput.AltHeld()))
-                {
-                    Raylib.ToggleBorderlessWindowed();
-                }
-
+                // Taken before a switch, which may come in the same events as the last resize.
                 if (!IsFullscreen())
                 {
                     windowed = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 }
 
-                ShowCursor(!cursor.Hidden(IsFullscreen(), Raylib.GetMouseDelta() != Vector2.Zero, Raylib.GetTime()));
                 var host = session.Host;
                 host.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                RaylibInput.Read(host.Input, Letterbox.Fit(host.ScreenWidth, host.ScreenHeight));
+                if (RaylibInput.Read(host.Input, Letterbox.Fit(host.ScreenWidth, host.ScreenHeight)))
+                {
+                    Raylib.ToggleBorderlessWindowed();
+                }
+
+                ShowCursor(!cursor.Hidden(IsFullscreen(), Raylib.GetMouseDelta() != Vector2.Zero, Raylib.GetTime()));
                 session.RunFrame(Raylib.GetFrameTime());
                 Raylib.BeginDrawing();
                 Draw(host, surface);
