@@ -23,7 +23,7 @@ internal sealed class GameSession
     private readonly InputPlayer? _player;
     private readonly RunRecorder? _recorder;
 
-    private GameSession(LaunchPlan plan, IAudioDevice audio, StopSignals signals)
+    private GameSession(LaunchPlan plan, IAudioDevice audio, StopSignals signals, DesktopSettings? settings)
     {
         _signals = signals;
         _options = plan.Options;
@@ -51,6 +51,14 @@ internal sealed class GameSession
             Identifiers = _replay?.Input.Identifiers ?? [],
         });
 
+        if (settings is not null)
+        {
+            Host.Input.Map = settings.Keys;
+            Host.Audio.MusicVolume = settings.MusicVolume;
+            Host.Audio.EffectsVolume = settings.EffectsVolume;
+        }
+
+        // A replay's own keys win over the player's: the recorded presses meant what they meant then.
         if (_replay is not null)
         {
             _replay.Header.Restore(Host);
@@ -76,9 +84,10 @@ internal sealed class GameSession
         || (_options.Frames is { } frames && Host.Clock.FrameCount >= frames)
         || (_options.Seconds is { } seconds && Host.Clock.RunTime + TimeTolerance >= seconds);
 
-    public static GameSession Start(LaunchPlan plan, IAudioDevice audio, StopSignals signals)
+    /// <param name="settings">The player's keys and volumes (a window's run); null keeps the defaults.</param>
+    public static GameSession Start(LaunchPlan plan, IAudioDevice audio, StopSignals signals, DesktopSettings? settings = null)
     {
-        var session = new GameSession(plan, audio, signals);
+        var session = new GameSession(plan, audio, signals, settings);
         session.Host.Start(plan.Start);
         return session;
     }

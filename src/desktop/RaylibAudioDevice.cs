@@ -5,7 +5,8 @@ namespace TowerClimb.Desktop;
 
 /// <summary>
 /// Plays sound sources through Raylib. Each clip becomes one sound; each source plays an alias of it, so
-/// several sources share a clip. Without an audio device everything stays silent and nothing fails.
+/// several sources share a clip, at the volume the audio system mixes for it. Without an audio device
+/// everything stays silent and nothing fails.
 /// </summary>
 internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 {
@@ -23,7 +24,7 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     {
         if (VoiceOf(source) is { } voice)
         {
-            Raylib.SetSoundVolume(voice, source.Volume);
+            Raylib.SetSoundVolume(voice, MixedVolume(source));
             Raylib.PlaySound(voice);
         }
     }
@@ -45,7 +46,7 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
                 continue;
             }
 
-            Raylib.SetSoundVolume(voice.Alias, source.Volume);
+            Raylib.SetSoundVolume(voice.Alias, MixedVolume(source));
             if (source.Loop && !Raylib.IsSoundPlaying(voice.Alias))
             {
                 Raylib.PlaySound(voice.Alias);
@@ -81,6 +82,9 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
             Raylib.CloseAudioDevice();
         }
     }
+
+    /// <summary>The player's channel volume times the source's own, so a change of either is heard at the next frame.</summary>
+    private static float MixedVolume(AudioSource source) => source.Host.Audio.VolumeOf(source);
 
     /// <summary>The source's alias of its current clip, made on first play; null when nothing can be heard.</summary>
     private Sound? VoiceOf(AudioSource source)

@@ -10,7 +10,8 @@ namespace TowerClimb.Desktop;
 /// </summary>
 internal static class RaylibInput
 {
-    public static void Read(InputState input, Letterbox letterbox)
+    /// <returns>Whether F11 or Alt+Enter, the window's fullscreen switch, was pressed since the last frame.</returns>
+    public static bool Read(InputState input, Letterbox letterbox)
     {
         var focused = Raylib.IsWindowFocused();
         if (focused != input.HasFocus)
@@ -18,10 +19,23 @@ internal static class RaylibInput
             input.SetFocus(focused);
         }
 
-        // The press queue keeps taps that went down and up within one frame, which the key states miss.
-        for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        // The press queue keeps taps that went down and up within one frame, which the key states miss. Alt
+        // counts as held with an Enter when it was down at the last frame or went down ahead of it in the queue.
+        var fullscreenSwitch = false;
+        var alt = AltWasDown(KeyboardKey.LeftAlt) || AltWasDown(KeyboardKey.RightAlt);
+        for (var code = (KeyboardKey)Raylib.GetKeyPressed(); code != KeyboardKey.Null; code = (KeyboardKey)Raylib.GetKeyPressed())
         {
-            if (RaylibKeyMap.TryGet((KeyboardKey)code, out var pressed))
+            alt |= code is KeyboardKey.LeftAlt or KeyboardKey.RightAlt;
+            fullscreenSwitch |= code == KeyboardKey.F11;
+
+            // Alt+Enter's Enter is the window's, not a confirm for the game.
+            if (code == KeyboardKey.Enter && alt)
+            {
+                fullscreenSwitch = true;
+                continue;
+            }
+
+            if (RaylibKeyMap.TryGet(code, out var pressed))
             {
                 input.SetKey(pressed, true);
             }
@@ -48,5 +62,9 @@ internal static class RaylibInput
         {
             input.SetPointer(point, Raylib.IsMouseButtonDown(MouseButton.Left));
         }
+
+        return fullscreenSwitch;
     }
+
+    private static bool AltWasDown(KeyboardKey alt) => Raylib.IsKeyDown(alt) || Raylib.IsKeyReleased(alt);
 }

@@ -1,10 +1,15 @@
+using System.Numerics;
 using Raylib_cs;
 using TowerClimb.Engine;
 using Color = TowerClimb.Engine.Color;
 
 namespace TowerClimb.Desktop;
 
-/// <summary>Runs the game in a resizable window with sound, frame time taken from the clock of the window.</summary>
+/// <summary>
+/// Runs the game in a resizable window with sound, frame time taken from the clock of the window. The window
+/// opens as the player's settings file left it, F11 or Alt+Enter switch fullscreen, and a clean exit writes
+/// its size and mode back.
+/// </summary>
 internal static class WindowRunner
 {
     private const string Title = "TowerClimb";
@@ -16,9 +21,11 @@ internal static class WindowRunner
             return NoWindow(problem);
         }
 
+        var settingsFile = SettingsFile.BesidePreferences(plan.Options.PrefsPath ?? PreferencesStore.DefaultPath(), new StderrLog());
+        var settings = settingsFile.Read();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow((int)Camera.ReferenceWidth, (int)Camera.ReferenceHeight, Title);
+        Raylib.InitWindow(settings.WindowWidth, settings.WindowHeight, Title);
         if (!Raylib.IsWindowReady())
         {
             return NoWindow("could not open a window (no OpenGL on this display?)");
@@ -26,24 +33,44 @@ internal static class WindowRunner
 
         try
         {
-            Raylib.SetWindowMinSize((int)Camera.ReferenceWidth / 2, (int)Camera.ReferenceHeight / 2);
+            Raylib.SetWindowMinSize(DesktopSettings.MinWindowWidth, DesktopSettings.MinWindowHeight);
+            if (settings.Fullscreen)
+            {
+                Raylib.ToggleBorderlessWindowed();
+            }
 
             // Escape belongs to the game (it closes adverts); the window closes by its close button.
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(plan.Options.Fps);
             using var audio = new RaylibAudioDevice();
             using var surface = new RaylibDrawSurface();
-            var session = GameSession.Start(plan, audio, signals);
+            var session = GameSession.Start(plan, audio, signals, settings);
+            var cursor = new CursorHider();
+            var windowed = (Width: settings.WindowWidth, Height: settings.WindowHeight);
+
+            // A replay brings its own input: what the player does now only works the window's switch.
+            var live = session.Replaying ? new InputState() : session.Host.Input;
             while (!session.Finished && !Raylib.WindowShouldClose())
             {
+                // Taken before a switch, which may come in the same events as the last resize.
+                if (!IsFullscreen())
+                {
+                    windowed = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                }
+
                 var host = session.Host;
                 if (!session.Replaying)
                 {
                     host.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                    RaylibInput.Read(host.Input, Letterbox.Fit(host.ScreenWidth, host.ScreenHeight));
-                    RaylibGamepad.Read(host.Input);
                 }
 
+                if (RaylibInput.Read(live, Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight())))
+                {
+                    Raylib.ToggleBorderlessWindowed();
+                }
+
+                RaylibGamepad.Read(live);
+                ShowCursor(!cursor.Hidden(IsFullscreen(), Raylib.GetMouseDelta() != Vector2.Zero, Raylib.GetTime()));
                 session.RunFrame(Raylib.GetFrameTime());
                 Raylib.BeginDrawing();
                 Draw(host, surface);
@@ -51,11 +78,30 @@ internal static class WindowRunner
             }
 
             var saved = plan.Options.ScreenshotPath is { } path ? SaveScreenshot(session.Host, surface, path) : ExitCodes.Ok;
+            settingsFile.Write(settings with { WindowWidth = windowed.Width, WindowHeight = windowed.Height, Fullscreen = IsFullscreen() });
             return Math.Max(session.Finish(), saved);
         }
         finally
         {
             Raylib.CloseWindow();
+        }
+    }
+
+    /// <summary>Fullscreen is a borderless window over the whole monitor: no change of video mode, and the letterbox fills the screen.</summary>
+    private static bool IsFullscreen() => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    private static void ShowCursor(bool shown)
+    {
+        if (shown == Raylib.IsCursorHidden())
+        {
+            if (shown)
+            {
+                Raylib.ShowCursor();
+            }
+            else
+            {
+                Raylib.HideCursor();
+            }
         }
     }
 

@@ -10,6 +10,9 @@ public sealed class AudioSource : Component
     /// <summary>0..1.</summary>
     public float Volume { get; set; } = 1f;
 
+    /// <summary>The player's volume it plays under, on top of <see cref="Volume"/>.</summary>
+    public AudioChannel Channel { get; set; } = AudioChannel.Effects;
+
     /// <summary>What the player asked for: true from <see cref="Play"/> until <see cref="Stop"/> or the end of a one-shot.</summary>
     public bool IsPlaying { get; internal set; }
 

@@ -52,10 +52,7 @@ public sealed class PreferencesStore
     /// <summary>Forgets every key in memory; the caller saves to make it stick.</summary>
     public void DeleteAll() => _values.Clear();
 
-    /// <summary>
-    /// Writes a temporary file next to the target, flushes it to disk and renames it over the target, so a
-    /// crash leaves either the old or the new file. Does nothing for an in-memory store.
-    /// </summary>
+    /// <summary>Replaces the file atomically (<see cref="AtomicFile"/>). Does nothing for an in-memory store.</summary>
     public void Save()
     {
         if (Path is null)

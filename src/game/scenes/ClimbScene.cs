@@ -189,7 +189,7 @@ public static class ClimbScene
         o.Add(new GameManager1());
         o.Add(new AudioControl
         {
-            fon = Source(o, "music", SoundBank.Music, loop: true, volume: 0.6f),
+            fon = Source(o, "music", SoundBank.Music, loop: true, volume: 0.6f, channel: AudioChannel.Music),
             jamp = Source(o, "jump", SoundBank.Jump),
             weapon = Source(o, "weapon", SoundBank.Fire),
             stepMove = Source(o, "steps", SoundBank.Footsteps, loop: true),
@@ -198,6 +198,6 @@ public static class ClimbScene
         return o;
     }
 
-    internal static AudioSource Source(SceneObject parent, string name, SoundClip clip, bool loop = false, float volume = 1f) =>
-        new SceneObject(name, parent).Add(new AudioSource { Clip = clip, Loop = loop, Volume = volume });
+    internal static AudioSource Source(SceneObject parent, string name, SoundClip clip, bool loop = false, float volume = 1f, AudioChannel channel = AudioChannel.Effects) =>
+        new SceneObject(name, parent).Add(new AudioSource { Clip = clip, Loop = loop, Volume = volume, Channel = channel });
 }

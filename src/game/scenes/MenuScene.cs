@@ -82,7 +82,7 @@ public static class MenuScene
         o.Add(new GameManager1());
         o.Add(new AudioControl
         {
-            fon = ClimbScene.Source(o, "music", SoundBank.Music, loop: true, volume: 0.6f),
+            fon = ClimbScene.Source(o, "music", SoundBank.Music, loop: true, volume: 0.6f, channel: AudioChannel.Music),
             jamp = ClimbScene.Source(o, "jump", SoundBank.Jump),
             weapon = ClimbScene.Source(o, "weapon", SoundBank.Fire),
             stepMove = ClimbScene.Source(o, "steps", SoundBank.Footsteps, loop: true),

@@ -334,7 +334,7 @@ public static class PlatformerScene
     {
         var o = new SceneObject("Audio");
         o.Add(new GameManager1());
-        o.Add(new AudioControl { fon = ClimbScene.Source(o, "music", SoundBank.Music, loop: true, volume: 0.6f) });
+        o.Add(new AudioControl { fon = ClimbScene.Source(o, "music", SoundBank.Music, loop: true, volume: 0.6f, channel: AudioChannel.Music) });
         return o;
     }
 }

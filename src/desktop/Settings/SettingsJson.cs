@@ -1,0 +1,218 @@
+using System.Text.Json;
+using TowerClimb.Engine;
+
+namespace TowerClimb.Desktop;
+
+/// <summary>
+/// The layout of <c>settings.json</c>:
+/// <c>{"window": {"width", "height", "fullscreen"}, "volume": {"music", "effects"}, "keys": {"Jump": ["Up", "W"], ...}}</c>.
+/// Reading keeps every good value; a bad one is reported and replaced by its default, a missing one is
+/// the default without a word. Key and action names are those of <see cref="Key"/> and <see cref="InputAction"/>, in any case.
+/// </summary>
+internal static class SettingsJson
+{
+    private static readonly Dictionary<string, Key> KeyNames =
+        Enum.GetValues<Key>().Where(k => k != Key.None).ToDictionary(k => k.ToString(), StringComparer.OrdinalIgnoreCase);
+
+    private static readonly Dictionary<string, InputAction> ActionNames =
+        Enum.GetValues<InputAction>().ToDictionary(a => a.ToString(), StringComparer.OrdinalIgnoreCase);
+
+    /// <summary>The settings in <paramref name="root"/> (an object); each problem goes to <paramref name="warn"/> as one line.</summary>
+    public static DesktopSettings Read(JsonElement root, Action<string> warn)
+    {
+        var settings = DesktopSettings.Default;
+        foreach (var property in root.EnumerateObject())
+        {
+            settings = property.Name switch
+            {
+                "window" => ReadWindow(settings, property.Value, warn),
+                "volume" => ReadVolume(settings, property.Value, warn),
+                "keys" => settings with { Keys = ReadKeys(settings.Keys, property.Value, warn) },
+                _ => Ignored(settings, property.Name, warn),
+            };
+        }
+
+        return settings;
+    }
+
+    public static void Write(Utf8JsonWriter writer, DesktopSettings settings)
+    {
+        writer.WriteStartObject();
+        writer.WriteStartObject("window");
+        writer.WriteNumber("width", settings.WindowWidth);
+        writer.WriteNumber("height", settings.WindowHeight);
+        writer.WriteBoolean("fullscreen", settings.Fullscreen);
+        writer.WriteEndObject();
+
+        // As decimals, so 0.6 is written back as 0.6 and not as the float's 0.6000000238.
+        writer.WriteStartObject("volume");
+        writer.WriteNumber("music", (decimal)settings.MusicVolume);
+        writer.WriteNumber("effects", (decimal)settings.EffectsVolume);
+        writer.WriteEndObject();
+
+        writer.WriteStartObject("keys");
+        foreach (var action in Enum.GetValues<InputAction>())
+        {
+            writer.WriteStartArray(action.ToString());
+            foreach (var key in settings.Keys.KeysOf(action))
+            {
+                writer.WriteStringValue(key.ToString());
+            }
+
+            writer.WriteEndArray();
+        }
+
+        writer.WriteEndObject();
+        writer.WriteEndObject();
+    }
+
+    private static DesktopSettings ReadWindow(DesktopSettings settings, JsonElement window, Action<string> warn)
+    {
+        var defaults = DesktopSettings.Default;
+        if (!IsSection(window, "window", warn))
+        {
+            return settings with { WindowWidth = defaults.WindowWidth, WindowHeight = defaults.WindowHeight, Fullscreen = defaults.Fullscreen };
+        }
+
+        foreach (var property in window.EnumerateObject())
+        {
+            var value = property.Value;
+            settings = property.Name switch
+            {
+                "width" => settings with { WindowWidth = Side(value, "window.width", DesktopSettings.MinWindowWidth, defaults.WindowWidth, warn) },
+                "height" => settings with { WindowHeight = Side(value, "window.height", DesktopSettings.MinWindowHeight, defaults.WindowHeight, warn) },
+                "fullscreen" => settings with { Fullscreen = Flag(value, "window.fullscreen", defaults.Fullscreen, warn) },
+                _ => Ignored(settings, "window." + property.Name, warn),
+            };
+        }
+
+        return settings;
+    }
+
+    private static DesktopSettings ReadVolume(DesktopSettings settings, JsonElement volume, Action<string> warn)
+    {
+        var defaults = DesktopSettings.Default;
+        if (!IsSection(volume, "volume", warn))
+        {
+            return settings with { MusicVolume = defaults.MusicVolume, EffectsVolume = defaults.EffectsVolume };
+        }
+
+        foreach (var property in volume.EnumerateObject())
+        {
+            var value = property.Value;
+            settings = property.Name switch
+            {
+                "music" => settings with { MusicVolume = Volume(value, "volume.music", defaults.MusicVolume, warn) },
+                "effects" => settings with { EffectsVolume = Volume(value, "volume.effects", defaults.EffectsVolume, warn) },
+                _ => Ignored(settings, "volume." + property.Name, warn),
+            };
+        }
+
+        return settings;
+    }
+
+    private static InputMap ReadKeys(InputMap map, JsonElement keys, Action<string> warn)
+    {
+        if (!IsSection(keys, "keys", warn))
+        {
+            return InputMap.Default;
+        }
+
+        foreach (var property in keys.EnumerateObject())
+        {
+            var name = "keys." + property.Name;
+            if (!ActionNames.TryGetValue(property.Name, out var action))
+            {
+                warn($"\"{name}\" is not an action ({string.Join(", ", Enum.GetNames<InputAction>())}); ignored");
+            }
+            else
+            {
+                map = map.WithKeys(action, KeysIn(property.Value, name, [.. InputMap.Default.KeysOf(action)], warn));
+            }
+        }
+
+        return map;
+    }
+
+    /// <summary>The keys of one action; its default keys (reported) when the list is not a non-empty list of key names.</summary>
+    private static Key[] KeysIn(JsonElement list, string name, Key[] fallback, Action<string> warn)
+    {
+        var instead = $"using {string.Join(", ", fallback)}";
+        if (list.ValueKind != JsonValueKind.Array)
+        {
+            warn($"\"{name}\" is {list.GetRawText()}, not a list of key names; {instead}");
+            return fallback;
+        }
+
+        if (list.GetArrayLength() == 0)
+        {
+            warn($"\"{name}\" is an empty list; an action needs a key; {instead}");
+            return fallback;
+        }
+
+        var keys = new List<Key>();
+        foreach (var item in list.EnumerateArray())
+        {
+            if (item.ValueKind != JsonValueKind.String || !KeyNames.TryGetValue(item.GetString()!, out var key))
+            {
+                warn($"\"{name}\" has {item.GetRawText()}, which is no key name; {instead}");
+                return fallback;
+            }
+
+            keys.Add(key);
+        }
+
+        return [.. keys];
+    }
+
+    /// <summary>Whether a section is an object; anything else is reported, and its values go back to their defaults.</summary>
+    private static bool IsSection(JsonElement section, string name, Action<string> warn)
+    {
+        if (section.ValueKind == JsonValueKind.Object)
+        {
+            return true;
+        }
+
+        warn($"\"{name}\" is {section.GetRawText()}, not an object; using the defaults for it");
+        return false;
+    }
+
+    private static int Side(JsonElement value, string name, int min, int fallback, Action<string> warn)
+    {
+        if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var side) && side >= min && side <= DesktopSettings.MaxWindowSide)
+        {
+            return side;
+        }
+
+        warn($"\"{name}\" is {value.GetRawText()}, not a whole number of pixels from {min} to {DesktopSettings.MaxWindowSide}; using {fallback}");
+        return fallback;
+    }
+
+    private static bool Flag(JsonElement value, string name, bool fallback, Action<string> warn)
+    {
+        if (value.ValueKind is JsonValueKind.True or JsonValueKind.False)
+        {
+            return value.GetBoolean();
+        }
+
+        warn($"\"{name}\" is {value.GetRawText()}, not true or false; using {(fallback ? "true" : "false")}");
+        return fallback;
+    }
+
+    private static float Volume(JsonElement value, string name, float fallback, Action<string> warn)
+    {
+        if (value.ValueKind == JsonValueKind.Number && value.GetDouble() is >= 0 and <= 1 and var volume)
+        {
+            return (float)volume;
+        }
+
+        warn($"\"{name}\" is {value.GetRawText()}, not a number from 0 to 1; using {fallback}");
+        return fallback;
+    }
+
+    private static DesktopSettings Ignored(DesktopSettings settings, string name, Action<string> warn)
+    {
+        warn($"\"{name}\" is not a setting; ignored");
+        return settings;
+    }
+}

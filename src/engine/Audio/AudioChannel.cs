@@ -1,0 +1,8 @@
+namespace TowerClimb.Engine;
+
+/// <summary>Which of the player's two volumes a sound source answers to.</summary>
+public enum AudioChannel
+{
+    Effects,
+    Music,
+}
