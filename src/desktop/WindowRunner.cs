@@ -24,6 +24,10 @@ internal static class WindowRunner
         var settingsFile = SettingsFile.BesidePreferences(plan.Options.PrefsPath ?? PreferencesStore.DefaultPath(), new StderrLog());
         var settings = settingsFile.Read();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        using var audio = new RaylibAudioDevice();
+
+        // The game is made (scenes, art, sounds) while the window opens: nothing of it touches the window.
+        var starting = Task.Run(() => GameSession.Start(plan, audio, signals, settings));
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(settings.WindowWidth, settings.WindowHeight, Title);
         if (!Raylib.IsWindowReady())
@@ -42,9 +46,8 @@ internal static class WindowRunner
             // Escape belongs to the game (it closes adverts); the window closes by its close button.
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(plan.Options.Fps);
-            using var audio = new RaylibAudioDevice();
             using var surface = new RaylibDrawSurface();
-            var session = GameSession.Start(plan, audio, signals, settings);
+            var session = starting.GetAwaiter().GetResult();
             var cursor = new CursorHider();
             var windowed = (Width: settings.WindowWidth, Height: settings.WindowHeight);
 
