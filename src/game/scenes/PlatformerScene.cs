@@ -322,7 +322,7 @@ public static class PlatformerScene
         SceneParts.Image("hintBand", canvas, new Vector2(0, 437), new Vector2(540, 58), null, new Color(0, 0, 0, 0.45f));
         var hint = new Color(1, 1, 1, 0.8f);
         SceneParts.Label("keys", canvas, new Vector2(0, 450), new Vector2(520, 30), "Left/Right run    Up jump, and again in the air", 20).Color = hint;
-        SceneParts.Label("keys2", canvas, new Vector2(0, 424), new Vector2(520, 30), "Space fires once you hold the wand    P pause    Esc menu", 20).Color = hint;
+        SceneParts.Label("keys2", canvas, new Vector2(0, 424), new Vector2(520, 30), "Space fires with the wand    P pause    Esc menu", 20).Color = hint;
         var label = SceneParts.Label("wellDone", canvas, new Vector2(0, 160), new Vector2(500, 90), "", 64);
         label.Color = Color.FromBytes(249, 210, 62);
         canvas.Add(new ActionBindings().Bind(InputAction.Back, () => SceneLoader.loadLevel(1, 3.5f)));
