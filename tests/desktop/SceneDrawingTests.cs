@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using TowerClimb.Desktop;
 using TowerClimb.Engine;
@@ -10,7 +9,7 @@ namespace TowerClimb.Tests.Desktop;
 
 /// <summary>Scenes built here, drawn by the real backend in a real window, and read back pixel by pixel.</summary>
 [Collection(WindowCollection.Name)]
-public sealed partial class SceneDrawingTests(XvfbDisplay display)
+public sealed class SceneDrawingTests(XvfbDisplay display, DrawingWindow window) : IClassFixture<DrawingWindow>
 {
     private static readonly Color Sky = Color.FromBytes(20, 30, 90);
 
@@ -77,9 +76,6 @@ public sealed partial class SceneDrawingTests(XvfbDisplay display)
         }
     }
 
-    [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int SetEnv(string name, string value, int overwrite);
-
     private static void Camera(SceneBuilder scene)
     {
         var camera = scene.Add("Main Camera");
@@ -92,39 +88,28 @@ public sealed partial class SceneDrawingTests(XvfbDisplay display)
     /// <summary>Draws one frame of the scene in a 540 × 960 window; returns a reader of its pixels.</summary>
     private Func<int, int, (int, int, int)> Draw(Action<SceneBuilder> build)
     {
-        // The window library reads the C environment, which Environment.SetEnvironmentVariable leaves alone.
-        Assert.Equal(0, SetEnv("DISPLAY", display.Name, 1));
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(540, 960, "scene drawing test");
-        try
+        window.Open(display);
+        using var surface = new RaylibDrawSurface();
+        var host = TestHost.Run(build);
+        host.Frames(1);
+        Raylib.BeginDrawing();
+        surface.BeginFrame();
+        host.Renderer.Draw(surface);
+        surface.EndFrame(Letterbox.Fit(540, 960));
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        Raylib.EndDrawing();
+        var copy = new (int, int, int)[540 * 960];
+        for (var y = 0; y < 960; y++)
         {
-            Assert.True(Raylib.IsWindowReady());
-            using var surface = new RaylibDrawSurface();
-            var host = TestHost.Run(build);
-            host.Frames(1);
-            Raylib.BeginDrawing();
-            surface.BeginFrame();
-            host.Renderer.Draw(surface);
-            surface.EndFrame(Letterbox.Fit(540, 960));
-            Rlgl.DrawRenderBatchActive();
-            var image = Raylib.LoadImageFromScreen();
-            Raylib.EndDrawing();
-            var copy = new (int, int, int)[540 * 960];
-            for (var y = 0; y < 960; y++)
+            for (var x = 0; x < 540; x++)
             {
-                for (var x = 0; x < 540; x++)
-                {
-                    var c = Raylib.GetImageColor(image, x, y);
-                    copy[(y * 540) + x] = (c.R, c.G, c.B);
-                }
+                var c = Raylib.GetImageColor(image, x, y);
+                copy[(y * 540) + x] = (c.R, c.G, c.B);
             }
+        }
 
-            Raylib.UnloadImage(image);
-            return (x, y) => copy[(y * 540) + x];
-        }
-        finally
-        {
-            Raylib.CloseWindow();
-        }
+        Raylib.UnloadImage(image);
+        return (x, y) => copy[(y * 540) + x];
     }
 }
