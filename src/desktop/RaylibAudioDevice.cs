@@ -16,8 +16,13 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 
     public RaylibAudioDevice()
     {
+        AlsaMessages.Silence();
         Raylib.InitAudioDevice();
         _ready = Raylib.IsAudioDeviceReady();
+        if (!_ready)
+        {
+            Console.Error.WriteLine("towerclimb: no sound device found; playing without sound");
+        }
     }
 
     public void Play(AudioSource source)

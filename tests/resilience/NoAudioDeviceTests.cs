@@ -7,7 +7,7 @@ namespace TowerClimb.Tests.Resilience;
 public sealed class NoAudioDeviceTests(XvfbDisplay display)
 {
     [Fact]
-    public void With_every_sound_device_hidden_a_windowed_climb_with_sound_on_plays_silently_to_its_end_and_exits_0()
+    public void With_every_sound_device_hidden_a_windowed_climb_with_sound_on_plays_silently_to_its_end_says_so_once_and_exits_0()
     {
         using var folder = new RunFolder();
         var dump = folder.File("dump.json");
@@ -26,7 +26,9 @@ public sealed class NoAudioDeviceTests(XvfbDisplay display)
         var run = GameProcess.Run(folder, ["--scene", "climb", "--seed", "1", "--frames", "120", "--prefs", prefs, "--input", input, "--dump", dump], noSound);
 
         Assert.True(run.ExitCode == 0, $"the game exited with {run.ExitCode}: {run.StdErr}");
-        Assert.DoesNotContain(run.ErrorLines, l => l.StartsWith("towerclimb:", StringComparison.Ordinal) || l.Contains("Exception", StringComparison.Ordinal));
+        // One line of the game's own says so; the sound library's search for a card stays off the terminal.
+        Assert.Equal("towerclimb: no sound device found; playing without sound", Assert.Single(run.ErrorLines, l => l.StartsWith("towerclimb:", StringComparison.Ordinal)));
+        Assert.DoesNotContain(run.ErrorLines, l => l.StartsWith("ALSA lib", StringComparison.Ordinal) || l.Contains("Exception", StringComparison.Ordinal));
         using var json = JsonDocument.Parse(File.ReadAllText(dump));
         Assert.Equal(120, json.RootElement.GetProperty("frame").GetInt64());
         Assert.Equal(2, json.RootElement.GetProperty("scene").GetInt32());
