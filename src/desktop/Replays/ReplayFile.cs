@@ -8,10 +8,11 @@ using TowerClimb.Engine;
 namespace TowerClimb.Desktop;
 
 /// <summary>
-/// Reads and writes replays: a text file of a first line naming the format, a SHA-256 of the rest, the
-/// header as JSON on one line, the identifiers the run made on one line, then one line per frame entry
-/// (<c>frame REPEAT SECONDS</c>) followed by the reports that came before it (<c>key Left 1</c>, <c>pointer X Y 1</c>, <c>button 1 NAME</c>, ...).
-/// A file whose checksum does not match is refused: a damaged replay cannot silently play another run.
+/// Reads and writes replays: a text file of a first line naming the format, the header as JSON on one line,
+/// the identifiers the run made on one line, then one line per frame entry (<c>frame REPEAT SECONDS</c>)
+/// followed by the reports that came before it (<c>key Left 1</c>, <c>pointer X Y 1</c>, <c>button 1 NAME</c>,
+/// ...), and last a SHA-256 of all the lines before it. A file whose checksum does not match is refused: a
+/// damaged replay cannot silently play another run.
 /// </summary>
 internal static class ReplayFile
 {
@@ -19,13 +20,18 @@ internal static class ReplayFile
 
     private static readonly JsonSerializerOptions Json = new() { PropertyNamingPolicy = JsonNamingPolicy.CamelCase };
 
+    /// <summary>Writes as it goes, hashing on the way: a long run's replay is never held in memory whole.</summary>
     public static void Write(string path, Replay replay) =>
         AtomicFile.Write(path, stream =>
         {
-            var body = Encoding.UTF8.GetBytes(Body(replay));
-            var head = Encoding.UTF8.GetBytes($"{Magic}\nsha256 {Convert.ToHexStringLower(SHA256.HashData(body))}\n");
-            stream.Write(head);
-            stream.Write(body);
+            using var sha = SHA256.Create();
+            using (var hashed = new CryptoStream(stream, sha, CryptoStreamMode.Write, leaveOpen: true))
+            using (var w = new StreamWriter(hashed, new UTF8Encoding(false), leaveOpen: true) { NewLine = "\n" })
+            {
+                WriteBody(w, replay);
+            }
+
+            stream.Write(Encoding.UTF8.GetBytes($"sha256 {Convert.ToHexStringLower(sha.Hash!)}\n"));
         });
 
     /// <summary>Reads a replay; throws <see cref="InvalidDataException"/> saying what is wrong with the file.</summary>
@@ -34,45 +40,45 @@ internal static class ReplayFile
         var bytes = File.ReadAllBytes(path);
         var text = Encoding.UTF8.GetString(bytes);
         var first = text.IndexOf('\n', StringComparison.Ordinal);
-        var second = first < 0 ? -1 : text.IndexOf('\n', first + 1);
         if (first < 0 || text[..first] != Magic)
         {
             throw new InvalidDataException("it is not a TowerClimb replay (its first line is not \"" + Magic + "\")");
         }
 
-        var sum = second < 0 ? "" : text[(first + 1)..second];
-        var bodyStart = Encoding.UTF8.GetByteCount(text.AsSpan(0, second + 1));
-        var actual = "sha256 " + Convert.ToHexStringLower(SHA256.HashData(bytes.AsSpan(bodyStart)));
-        if (second < 0 || sum != actual)
+        // The last line is the checksum of everything before it.
+        var last = text.Length > 1 ? text.LastIndexOf('\n', text.Length - 2) : -1;
+        var bodyLength = Encoding.UTF8.GetByteCount(text.AsSpan(0, last + 1));
+        var actual = "sha256 " + Convert.ToHexStringLower(SHA256.HashData(bytes.AsSpan(0, bodyLength))) + "\n";
+        if (last <= first || text[(last + 1)..] != actual)
         {
             throw new InvalidDataException("it is damaged: its checksum does not match its contents (cut short or edited?)");
         }
 
-        return Parse(text[(second + 1)..]);
+        return Parse(text[(first + 1)..(last + 1)]);
     }
 
-    private static string Body(Replay replay)
+    private static void WriteBody(StreamWriter w, Replay replay)
     {
-        var w = new StringBuilder();
-        w.Append("header ").Append(JsonSerializer.Serialize(replay.Header, Json)).Append('\n');
-        w.Append("identifiers");
+        w.WriteLine(Magic);
+        w.Write("header ");
+        w.WriteLine(JsonSerializer.Serialize(replay.Header, Json));
+        w.Write("identifiers");
         foreach (var id in replay.Input.Identifiers)
         {
-            w.Append(' ').Append(id.ToString());
+            w.Write(' ');
+            w.Write(id.ToString());
         }
 
-        w.Append('\n');
+        w.WriteLine();
         var events = replay.Input.Events;
         foreach (var frame in replay.Input.Frames)
         {
-            w.Append(Invariant($"frame {frame.Repeat} {frame.FrameTime:R}\n"));
+            w.WriteLine(Invariant($"frame {frame.Repeat} {frame.FrameTime:R}"));
             for (var i = frame.FirstEvent; i < frame.FirstEvent + frame.EventCount; i++)
             {
-                w.Append(Line(events[i])).Append('\n');
+                w.WriteLine(Line(events[i]));
             }
         }
-
-        return w.ToString();
     }
 
     private static string Line(InputEvent e) => e.Kind switch
@@ -93,18 +99,18 @@ internal static class ReplayFile
         var lines = body.Split('\n');
         if (lines.Length == 0 || !lines[0].StartsWith("header ", StringComparison.Ordinal))
         {
-            throw new InvalidDataException("line 3: the header is missing");
+            throw new InvalidDataException("line 2: the header is missing");
         }
 
         ReplayHeader header;
         try
         {
             header = JsonSerializer.Deserialize<ReplayHeader>(lines[0]["header ".Length..], Json)
-                ?? throw new InvalidDataException("line 3: the header is empty");
+                ?? throw new InvalidDataException("line 2: the header is empty");
         }
         catch (JsonException e)
         {
-            throw new InvalidDataException($"line 3: the header does not read ({e.Message})");
+            throw new InvalidDataException($"line 2: the header does not read ({e.Message})");
         }
 
         try
@@ -114,18 +120,18 @@ internal static class ReplayFile
         }
         catch (ArgumentException e)
         {
-            throw new InvalidDataException($"line 3: the header names something this game does not know ({e.Message})");
+            throw new InvalidDataException($"line 2: the header names something this game does not know ({e.Message})");
         }
 
         if (lines.Length < 2 || !lines[1].StartsWith("identifiers", StringComparison.Ordinal))
         {
-            throw new InvalidDataException("line 4: the identifiers are missing");
+            throw new InvalidDataException("line 3: the identifiers are missing");
         }
 
         var identifiers = new List<Guid>();
         foreach (var id in lines[1].Split(' ', StringSplitOptions.RemoveEmptyEntries).Skip(1))
         {
-            identifiers.Add(Guid.TryParse(id, out var guid) ? guid : throw new InvalidDataException($"line 4: '{id}' is not an identifier"));
+            identifiers.Add(Guid.TryParse(id, out var guid) ? guid : throw new InvalidDataException($"line 3: '{id}' is not an identifier"));
         }
 
         var frames = new List<RecordedFrame>();
@@ -156,7 +162,7 @@ internal static class ReplayFile
             }
             catch (Exception e) when (e is FormatException or IndexOutOfRangeException or OverflowException or ArgumentException)
             {
-                throw new InvalidDataException($"line {i + 3}: cannot read \"{lines[i]}\" ({e.Message})");
+                throw new InvalidDataException($"line {i + 2}: cannot read \"{lines[i]}\" ({e.Message})");
             }
         }
 

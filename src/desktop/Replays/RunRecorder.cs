@@ -46,7 +46,7 @@ internal sealed class RunRecorder : IDisposable
     }
 
     private bool Keep(string path, ReplayResult result) =>
-        Try(() => ReplayFile.Write(path, new Replay(_header with { Result = result }, _recorder.Snapshot())), path);
+        Try(() => ReplayFile.Write(path, new Replay(_header with { Result = result }, _recorder.Recording)), path);
 
     /// <summary>A full disk or a locked folder costs the player the replay, never the game; said once.</summary>
     private bool Try(Action write, string path)

@@ -30,6 +30,6 @@ public sealed class InputRecorder
         _firstPending = _events.Count;
     }
 
-    /// <summary>What was recorded so far, copied.</summary>
-    public RecordedInput Snapshot() => new([.. _frames], [.. _events], [.. _identifiers]);
+    /// <summary>What was recorded so far: a view of the recorder's own lists (no copy of a long run), read before the next frame.</summary>
+    public RecordedInput Recording => new(_frames, _events, _identifiers);
 }

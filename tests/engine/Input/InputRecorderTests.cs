@@ -49,7 +49,7 @@ public sealed class InputRecorderTests : GameTest
             original.RunFrame(frameTime);
         }
 
-        var recording = recorder.Snapshot();
+        var recording = recorder.Recording;
         Assert.Equal(700, recording.FrameCount);
         Assert.True(recording.Frames.Count < 100, $"{recording.Frames.Count} entries for 700 frames: quiet frames should merge");
 
