@@ -81,6 +81,20 @@ public sealed class ReplayTests : IDisposable
         Assert.Contains("does not reproduce", Assert.Single(run.ErrorLines));
     }
 
+    [Fact]
+    public void A_replay_that_would_set_anything_but_the_games_own_settings_is_refused()
+    {
+        Play("--headless", "--scene", "climb", "--seed", "7", "--seconds", "1");
+        var replay = ReplayFile.Read(Records("last.replay"));
+        var forged = _folder.File("forged.replay");
+        ReplayFile.Write(forged, replay with { Header = replay.Header with { Settings = new() { ["DISPLAY"] = ":666" } } });
+
+        var run = Play("--replay", forged, "--headless");
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("'DISPLAY', which is not one of the game's settings", Assert.Single(run.ErrorLines));
+    }
+
     public static TheoryData<string, string> Damage => new()
     {
         { "cut short", "checksum" },

@@ -113,6 +113,12 @@ internal static class ReplayFile
             throw new InvalidDataException($"line 2: the header does not read ({e.Message})");
         }
 
+        // The settings go into this process's environment on replay: only the game's own may come from a file.
+        if (header.Settings.Keys.FirstOrDefault(static name => !ReplayHeader.IsGameSetting(name)) is { } stranger)
+        {
+            throw new InvalidDataException($"line 2: the header sets '{stranger}', which is not one of the game's settings");
+        }
+
         try
         {
             _ = header.ParsedLanguage;

@@ -12,6 +12,8 @@ namespace TowerClimb.Desktop;
 /// </summary>
 internal sealed record ReplayHeader
 {
+    private const string SettingsPrefix = "TOWERCLIMB_";
+
     public required int Seed { get; init; }
 
     /// <summary>The first scene as <c>--scene</c> names it.</summary>
@@ -35,8 +37,6 @@ internal sealed record ReplayHeader
 
     public ReplayResult Result { get; init; } = new(0, 0, 0);
 
-    private const string SettingsPrefix = "TOWERCLIMB_";
-
     /// <summary>What the run about to start on <paramref name="host"/> depends on.</summary>
     public static ReplayHeader Capture(GameHost host, int seed, StartScene scene, float? advertsCloseAfter) => new()
     {
@@ -45,7 +45,7 @@ internal sealed record ReplayHeader
         Language = host.SystemLanguage.ToString(),
         AdvertsCloseAfter = advertsCloseAfter,
         Settings = Environment.GetEnvironmentVariables().Cast<DictionaryEntry>()
-            .Where(e => ((string)e.Key).StartsWith(SettingsPrefix, StringComparison.Ordinal))
+            .Where(e => IsGameSetting((string)e.Key))
             .ToDictionary(e => (string)e.Key, e => (string?)e.Value ?? ""),
         PrefInts = host.Prefs.Values.Where(p => p.Value is int).ToDictionary(p => p.Key, p => (int)p.Value),
         PrefStrings = host.Prefs.Values.Where(p => p.Value is string).ToDictionary(p => p.Key, p => (string)p.Value),
@@ -53,10 +53,13 @@ internal sealed record ReplayHeader
         BestHeight = RunRecords.BestHeight,
     };
 
+    /// <summary>One of the TOWERCLIMB_* variables the game reads its settings from.</summary>
+    public static bool IsGameSetting(string name) => name.StartsWith(SettingsPrefix, StringComparison.Ordinal);
+
     /// <summary>Puts the game's settings back as they were, before any scene reads them.</summary>
     public void RestoreSettings()
     {
-        foreach (var name in Environment.GetEnvironmentVariables().Keys.Cast<string>().Where(n => n.StartsWith(SettingsPrefix, StringComparison.Ordinal)))
+        foreach (var name in Environment.GetEnvironmentVariables().Keys.Cast<string>().Where(IsGameSetting))
         {
             Environment.SetEnvironmentVariable(name, null);
         }
