@@ -31,7 +31,7 @@ internal sealed class GameSession
         _replay = plan.Replay;
         _replay?.Header.RestoreSettings();
 
-        // A window has a player to close adverts; a headless run lets them close themselves.
+        // A window has a player to close adverts, a headless run lets them close themselves; a replay closes them as its run did.
         var ads = AdOptions.FromEnvironment() with { Adverts = HouseAdverts.All };
         if (_replay is not null || !_options.Headless)
         {
