@@ -1,21 +1,28 @@
 namespace TowerClimb.Engine;
 
-/// <summary>A scene control that gives its scene the host's <see cref="PauseOverlay"/> for as long as the scene lasts.</summary>
+/// <summary>
+/// A scene control that gives its scene the host's <see cref="PauseOverlay"/> for as long as the scene lasts,
+/// showing <see cref="Overlay"/> while paused.
+/// </summary>
 public sealed class HostPauseControl : Behaviour
 {
-    private PauseOverlay? _overlay;
+    private PauseOverlay? _pause;
+
+    /// <summary>The scene's "Paused" screen.</summary>
+    public SceneObject? Overlay { get; set; }
 
     protected internal override void OnStart()
     {
-        _overlay = new PauseOverlay(Host);
-        Host.Overlays.Add(_overlay);
+        Overlay!.SetActive(false);
+        _pause = new PauseOverlay(Host, Overlay);
+        Host.Overlays.Add(_pause);
     }
 
     protected internal override void OnDestroyed()
     {
-        if (_overlay is not null)
+        if (_pause is not null)
         {
-            Host.Overlays.Remove(_overlay);
+            Host.Overlays.Remove(_pause);
         }
     }
 }

@@ -29,7 +29,7 @@ internal sealed record ClimbHud(UiLabel Level, UiLabel Score, UiLabel Lives, UiI
 
         var pauseManager = canvas.Add(new PauseManager());
         SceneParts.Button("menu", canvas, new Vector2(225, 340), ButtonArt.Menu, null, clicked: pauseManager.PauseinGame, size: 70);
-        var pause = canvas.Add(new PauseControl { overlay = PausedOverlay(canvas) });
+        var pause = canvas.Add(new PauseControl { overlay = SceneParts.PausedOverlay(canvas) });
 
         canvas.Add(new ActionBindings()
             .Bind(InputAction.Back, pauseManager.PauseinGame)
@@ -39,17 +39,5 @@ internal sealed record ClimbHud(UiLabel Level, UiLabel Score, UiLabel Lives, UiI
             .Bind(InputAction.Jump, buttons.jump)
             .Bind(InputAction.Fire, buttons.fire));
         return new ClimbHud(level, score, lives, bar);
-    }
-
-    private static SceneObject PausedOverlay(SceneObject canvas)
-    {
-        var overlay = new SceneObject("paused", canvas);
-        overlay.Add(new UiImage { FullScreen = true, Color = new Color(0, 0, 0, 0.55f) });
-        var label = new SceneObject("label", overlay);
-        label.Add(new UiLabel { Text = "Paused", FontSize = 64, Size = new Vector2(400, 80) });
-        var hint = new SceneObject("hint", overlay);
-        hint.Transform.LocalPosition = new Vector3(0, -70, 0);
-        hint.Add(new UiLabel { Text = "press P or Start to go on", FontSize = 28, Size = new Vector2(400, 40), Color = new Color(1, 1, 1, 0.75f) });
-        return overlay;
     }
 }

@@ -66,6 +66,19 @@ internal static class SceneParts
         return button;
     }
 
+    /// <summary>The "Paused" screen over a scene, hidden until a pause shows it.</summary>
+    public static SceneObject PausedOverlay(SceneObject canvas)
+    {
+        var overlay = new SceneObject("paused", canvas);
+        overlay.Add(new UiImage { FullScreen = true, Color = new Color(0, 0, 0, 0.55f) });
+        var label = new SceneObject("label", overlay);
+        label.Add(new UiLabel { Text = "Paused", FontSize = 64, Size = new Vector2(400, 80) });
+        var hint = new SceneObject("hint", overlay);
+        hint.Transform.LocalPosition = new Vector3(0, -70, 0);
+        hint.Add(new UiLabel { Text = "press P or Start to go on", FontSize = 28, Size = new Vector2(400, 40), Color = new Color(1, 1, 1, 0.75f) });
+        return overlay;
+    }
+
     /// <summary>An animation whose frames are tiled across a width (a band of lava), from tiles of one height.</summary>
     public static IReadOnlyList<Sprite> TiledFrames(IReadOnlyList<Sprite> tiles, int widthPixels) =>
         [.. tiles.Select(t => Engine.Sprite.Tiled(t.Name + "-band", t, widthPixels, t.Height))];
