@@ -69,11 +69,11 @@ public sealed class ScriptedInput
                 break;
             case InputCommandKind.PadDown:
             case InputCommandKind.PadUp:
-                input.SetPadConnected(true);
+                PlugInPad(input);
                 input.SetPadButton(command.Pad, command.Kind == InputCommandKind.PadDown);
                 break;
             case InputCommandKind.Stick:
-                input.SetPadConnected(true);
+                PlugInPad(input);
                 input.SetPadStick(command.Point);
                 break;
             case InputCommandKind.PointerDown:
@@ -95,6 +95,15 @@ public sealed class ScriptedInput
             case InputCommandKind.Quit:
                 host.RequestQuit();
                 break;
+        }
+    }
+
+    /// <summary>A script's gamepad is plugged in at its first use, as a player's would be.</summary>
+    private static void PlugInPad(InputState input)
+    {
+        if (!input.PadConnected)
+        {
+            input.SetPadConnected(true);
         }
     }
 
