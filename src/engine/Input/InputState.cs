@@ -154,8 +154,8 @@ public sealed class InputState
             throw new ArgumentException($"no input axis named '{name}'", nameof(name));
         }
 
-        var left = _keys.AnyHeld(Map.KeysOf(InputAction.Left)) || _pad.IsHeld((int)PadButton.DpadLeft);
-        var right = _keys.AnyHeld(Map.KeysOf(InputAction.Right)) || _pad.IsHeld((int)PadButton.DpadRight);
+        var left = HeldWithoutStick(InputAction.Left);
+        var right = HeldWithoutStick(InputAction.Right);
         if (left || right)
         {
             return (right ? 1f : 0f) - (left ? 1f : 0f);
@@ -179,6 +179,25 @@ public sealed class InputState
             PadStick = Vector2.Zero;
             SetPointerCore(PointerPosition, false);
         }
+    }
+
+    private bool HeldWithoutStick(InputAction action)
+    {
+        if (_keys.AnyHeld(Map.KeysOf(action)))
+        {
+            return true;
+        }
+
+        var buttons = InputMap.ButtonsOf(action);
+        for (var b = 0; b < buttons.Count; b++)
+        {
+            if (_pad.IsHeld((int)buttons[b]))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private bool StickHolds(InputAction action) => action switch
