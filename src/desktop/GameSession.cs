@@ -124,6 +124,13 @@ internal sealed class GameSession
             code = Verify(_replay!.Header.Result);
         }
 
+        // A tool's or a script's run must not pass with a broken game; a player's window plays on.
+        if (_options.Headless && Host.ErrorCount > 0)
+        {
+            Console.Error.WriteLine($"towerclimb: {Host.ErrorCount} error(s) in the game's behaviours during the run (the warnings above say where)");
+            code = Math.Max(code, ExitCodes.Failed);
+        }
+
         return Math.Max(code, WriteDump());
     }
 
