@@ -48,7 +48,7 @@ internal sealed class GameSession
             Ads = ads,
             Language = _replay?.Header.ParsedLanguage ?? CultureLanguage.Current,
             Http = new HttpOptions { Offline = _replay is not null },
-            Identifiers = _replay?.Input.Identifiers ?? [],
+            Identifiers = _replay?.Identifiers ?? [],
         });
 
         if (settings is not null)

@@ -16,8 +16,8 @@ internal sealed record LaunchPlan(LaunchOptions Options, SceneRegistry Scenes, S
     {
         var scenes = GameScenes.Create();
         var replay = options.ReplayPath is { } replayPath ? LoadReplay(replayPath) : null;
-        var start = replay is null ? options.Scene : StartScene.Parse(replay.Header.Scene);
-        return new LaunchPlan(options, scenes, start.Resolve(scenes), options.InputPath is { } path ? LoadScript(path) : null, replay);
+        var start = replay is null ? options.Scene.Resolve(scenes) : ReplayStart(options.ReplayPath!, replay, scenes);
+        return new LaunchPlan(options, scenes, start, options.InputPath is { } path ? LoadScript(path) : null, replay);
     }
 
     private static ScriptedInput LoadScript(string path)
@@ -33,6 +33,18 @@ internal sealed record LaunchPlan(LaunchOptions Options, SceneRegistry Scenes, S
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new UsageException($"--input: cannot read '{path}': {e.Message}");
+        }
+    }
+
+    private static SceneDefinition ReplayStart(string path, Replay replay, SceneRegistry scenes)
+    {
+        try
+        {
+            return StartScene.Parse(replay.Header.Scene).Resolve(scenes);
+        }
+        catch (UsageException)
+        {
+            throw new UsageException($"the replay '{path}' is refused: line 2: the header starts at '{LogText.Quote(replay.Header.Scene)}', which is not a scene of this game");
         }
     }
 

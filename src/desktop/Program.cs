@@ -30,5 +30,11 @@ public static class Program
             Console.Error.WriteLine($"towerclimb: {e.Message}");
             return ExitCodes.Usage;
         }
+        catch (InvalidDataException e)
+        {
+            // A replay changed on disk while it played: its frames are checked again as they are read.
+            Console.Error.WriteLine($"towerclimb: the replay is refused: {e.Message}");
+            return ExitCodes.Usage;
+        }
     }
 }

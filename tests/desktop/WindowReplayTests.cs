@@ -17,7 +17,7 @@ public sealed class WindowReplayTests(XvfbDisplay display)
 
         Assert.Equal(0, headless.ExitCode);
         Assert.Equal(0, windowed.Run.ExitCode);
-        var expected = File.ReadAllText(window.Folder.File("played.json"));
+        var expected = ReplayedDump.Of(File.ReadAllText(window.Folder.File("played.json")));
         Assert.Equal(expected, File.ReadAllText(window.Folder.File("headless.json")));
         Assert.Equal(expected, File.ReadAllText(window.Folder.File("windowed.json")));
     }

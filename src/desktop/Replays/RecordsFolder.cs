@@ -28,8 +28,17 @@ internal sealed class RecordsFolder(string path)
         return new RecordsFolder(System.IO.Path.Combine(data, "towerclimb"));
     }
 
-    /// <summary>The best height so far; 0 with a warning when the file is there but does not read.</summary>
-    public float ReadBestHeight(ILogSink log)
+    /// <summary>
+    /// The best height so far: the one in the best replay's own header, which is written before
+    /// <c>best.json</c> and so is the newer of the two after a kill between them; <c>best.json</c> when there is
+    /// no best replay to read; 0 (with a warning when a file is there but does not read) when neither reads.
+    /// </summary>
+    public float ReadBestHeight(ILogSink log) => ReplayFile.ReadResult(BestReplay) is { } kept ? kept.Height : ReadBestFile(log);
+
+    public void WriteBest(ReplayResult best) =>
+        AtomicFile.Write(BestFile, stream => JsonSerializer.Serialize(stream, new { height = best.Height, level = best.Level, seconds = best.Seconds }));
+
+    private float ReadBestFile(ILogSink log)
     {
         try
         {
@@ -52,7 +61,4 @@ internal sealed class RecordsFolder(string path)
 
         return 0;
     }
-
-    public void WriteBest(ReplayResult best) =>
-        AtomicFile.Write(BestFile, stream => JsonSerializer.Serialize(stream, new { height = best.Height, level = best.Level, seconds = best.Seconds }));
 }

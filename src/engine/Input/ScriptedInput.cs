@@ -131,10 +131,10 @@ public sealed class ScriptedInput
             case "quit" when parts.Length == 2:
                 return new InputCommand(number, at, InputCommandKind.Quit);
             case "key" when parts.Length == 4 && action is "down" or "up":
-                var key = ParseName<Key>(parts[3]) is { } named && named != Key.None ? named : throw Error($"'{parts[3]}' is not a key name");
+                var key = EnumNames.Parse<Key>(parts[3], ignoreCase: true) is { } named && named != Key.None ? named : throw Error($"'{parts[3]}' is not a key name");
                 return new InputCommand(number, at, down ? InputCommandKind.KeyDown : InputCommandKind.KeyUp, Key: key);
             case "pad" when parts.Length == 4 && action is "down" or "up":
-                var pad = ParseName<PadButton>(parts[3]) ?? throw Error($"'{parts[3]}' is not a gamepad button ({string.Join(", ", Enum.GetNames<PadButton>())})");
+                var pad = EnumNames.Parse<PadButton>(parts[3], ignoreCase: true) ?? throw Error($"'{parts[3]}' is not a gamepad button ({string.Join(", ", Enum.GetNames<PadButton>())})");
                 return new InputCommand(number, at, down ? InputCommandKind.PadDown : InputCommandKind.PadUp, Pad: pad);
             case "stick" when parts.Length == 4:
                 return new InputCommand(number, at, InputCommandKind.Stick, Point: new Vector2(Coordinate(parts[2]), Coordinate(parts[3])));
@@ -164,18 +164,6 @@ public sealed class ScriptedInput
         "pointer" => "'down', 'move' or 'up' and X Y",
         _ => "'down' or 'up' and a button's object name",
     };
-
-    private static T? ParseName<T>(string name)
-        where T : struct, Enum
-    {
-        // Enum parsing also takes numbers and comma lists; only plain names are names here.
-        if (!char.IsLetter(name[0]) || !name.All(char.IsLetterOrDigit))
-        {
-            return null;
-        }
-
-        return Enum.TryParse<T>(name, ignoreCase: true, out var value) ? value : null;
-    }
 
     private static float? ParseCoordinate(string text) =>
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && float.IsFinite(v) ? v : null;
