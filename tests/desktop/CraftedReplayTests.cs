@@ -133,9 +133,9 @@ public sealed class CraftedReplayTests : IClassFixture<CraftedReplayTests.Record
 
         public RecordedHeader()
         {
-            var run = GameProcess.Run(_folder, ["--headless", "--scene", "climb", "--seed", "3", "--seconds", "1", "--prefs", _folder.File("prefs.json")]);
+            var run = GameProcess.Run(_folder, ["--headless", "--scene", "climb", "--seed", "3", "--seconds", "1", "--prefs", _folder.File("prefs.json"), "--record", _folder.File("run.replay")]);
             Assert.Equal(0, run.ExitCode);
-            Line = File.ReadLines(Path.Combine(_folder.Path, "towerclimb", "last.replay")).ElementAt(1);
+            Line = File.ReadLines(_folder.File("run.replay")).ElementAt(1);
         }
 
         public string Line { get; }

@@ -17,7 +17,8 @@ public sealed class StopSignalTests : IDisposable
     public void Each_stop_signal_saves_the_preferences_and_the_replay_and_leaves_no_temporary_file(string signal)
     {
         var prefs = _folder.File("prefs.json");
-        using var game = GameProcess.Start(_folder, ["--headless", "--scene", "climb", "--prefs", prefs, "--fps", "30", "--seconds", "100000"]);
+        var replay = _folder.File("run.replay");
+        using var game = GameProcess.Start(_folder, ["--headless", "--scene", "climb", "--prefs", prefs, "--record", replay, "--fps", "30", "--seconds", "100000"]);
 
         // Long enough for the game to be running its frames when the signal comes.
         Thread.Sleep(3000);
@@ -30,7 +31,7 @@ public sealed class StopSignalTests : IDisposable
         var run = game.WaitForExit();
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.StdErr}");
         Assert.True(File.Exists(prefs), "the preferences were not saved");
-        Assert.True(File.Exists(Path.Combine(_folder.Path, "towerclimb", "last.replay")), "the run's replay was not kept");
+        Assert.True(File.Exists(replay), "the run's replay was not kept");
         Assert.Empty(Directory.GetFiles(_folder.Path, "*.tmp", SearchOption.AllDirectories));
     }
 }

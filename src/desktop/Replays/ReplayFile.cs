@@ -4,6 +4,7 @@ using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
 using TowerClimb.Engine;
+using TowerClimb.Game;
 
 namespace TowerClimb.Desktop;
 
@@ -235,6 +236,13 @@ internal static class ReplayFile
         if (header.Problem() is { } problem)
         {
             throw new InvalidDataException($"line 2: the header {problem}");
+        }
+
+        // Another version that plays differently would play another run from the same input.
+        if (!GameVersion.PlaysLike(header.Version))
+        {
+            var recordedBy = header.Version.Length > 0 ? LogText.Quote(header.Version) : "a version before 1.0.0";
+            throw new InvalidDataException($"line 2: it was recorded by TowerClimb {recordedBy}, which plays differently from this TowerClimb {GameVersion.Text}");
         }
 
         return header;

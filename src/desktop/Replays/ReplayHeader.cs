@@ -23,6 +23,9 @@ internal sealed record ReplayHeader
 
     private static readonly HashSet<string> GameSettings = [.. ServiceSettings.Variables, .. AdOptions.Variables];
 
+    /// <summary>The game's version that recorded the run; empty in replays from before versions were written.</summary>
+    public string Version { get; init; } = "";
+
     public required int Seed { get; init; }
 
     /// <summary>The first scene as <c>--scene</c> names it.</summary>
@@ -49,6 +52,7 @@ internal sealed record ReplayHeader
     /// <summary>What the run about to start on <paramref name="host"/> depends on.</summary>
     public static ReplayHeader Capture(GameHost host, int seed, StartScene scene, float? advertsCloseAfter) => new()
     {
+        Version = GameVersion.Text,
         Seed = seed,
         Scene = scene.Argument,
         Language = host.SystemLanguage.ToString(),
@@ -126,9 +130,9 @@ internal sealed record ReplayHeader
     /// </summary>
     public string? Problem()
     {
-        if (Settings is null || PrefInts is null || PrefStrings is null || Keys is null || Result is null || Scene is null || Language is null)
+        if (Version is null || Settings is null || PrefInts is null || PrefStrings is null || Keys is null || Result is null || Scene is null || Language is null)
         {
-            return "leaves out a part (settings, prefs, keys, result, scene or language)";
+            return "leaves out a part (version, settings, prefs, keys, result, scene or language)";
         }
 
         if (Settings.FirstOrDefault(static s => !IsGameSetting(s.Key)) is { Key: { } stranger })

@@ -5,31 +5,39 @@ namespace TowerClimb.Desktop;
 
 /// <summary>
 /// Records a run as it is played and keeps it in the records folder: the best climb's replay and height
-/// as soon as a climb beats the best, and the whole run as the last replay when it ends. What is recorded
-/// goes to a spool file as it comes, so memory stays flat however long the run.
+/// as soon as a climb beats the best, and the whole run as the last replay when it ends. Without a folder
+/// (a tool's run) it keeps only the replay it was asked for by name. What is recorded goes to a spool file
+/// as it comes, so memory stays flat however long the run.
 /// </summary>
 internal sealed class RunRecorder : IDisposable
 {
     private readonly GameHost _host;
-    private readonly RecordsFolder _folder;
+    private readonly RecordsFolder? _folder;
+    private readonly string? _recordPath;
     private readonly ReplayHeader _header;
     private readonly ReplaySpool? _spool;
     private readonly InputRecorder _recorder;
     private bool _incomplete;
     private bool _warned;
 
-    public RunRecorder(GameHost host, RecordsFolder folder, ReplayHeader header)
+    /// <param name="folder">The player's records; null leaves them alone.</param>
+    /// <param name="recordPath">Where else to keep the whole run's replay; null for nowhere else.</param>
+    public RunRecorder(GameHost host, RecordsFolder? folder, string? recordPath, ReplayHeader header)
     {
         _host = host;
         _folder = folder;
+        _recordPath = recordPath;
         _header = header;
+
+        // Beside where the replays go, so the spool is on a disk that takes them; none when nothing is kept.
+        var spoolFolder = folder?.Path ?? (recordPath is null ? null : Path.GetDirectoryName(Path.GetFullPath(recordPath)));
         try
         {
-            _spool = ReplaySpool.Create(folder.Path);
+            _spool = spoolFolder is null ? null : ReplaySpool.Create(spoolFolder);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Lost(folder.Path, e);
+            Lost(spoolFolder!, e);
         }
 
         _recorder = new InputRecorder(Spill);
@@ -37,11 +45,19 @@ internal sealed class RunRecorder : IDisposable
         RunRecords.ClimbEnded += OnClimbEnded;
     }
 
-    /// <summary>Frames and reports held in memory (the rest is in the spool).</summary>
-    public int Held => _recorder.Held;
+    /// <summary>Keeps the run so far as the last replay and where it was asked for.</summary>
+    public void Finish()
+    {
+        if (_folder is not null)
+        {
+            Keep(_folder.LastReplay, Result());
+        }
 
-    /// <summary>Keeps the run so far as the last replay.</summary>
-    public void Finish() => Keep(_folder.LastReplay, Result());
+        if (_recordPath is not null)
+        {
+            Keep(_recordPath, Result());
+        }
+    }
 
     public void Dispose()
     {
@@ -66,14 +82,14 @@ internal sealed class RunRecorder : IDisposable
         {
             // A replay with a hole would play another run: this run keeps none.
             _incomplete = true;
-            Lost(_folder.Path, e);
+            Lost("the run's replay", e);
         }
     }
 
     /// <summary>The best replay first, then its height: a kill between them leaves a replay whose own header holds the new best.</summary>
     private void OnClimbEnded()
     {
-        if (!RunRecords.NewBest)
+        if (_folder is null || !RunRecords.NewBest)
         {
             return;
         }
@@ -111,12 +127,12 @@ internal sealed class RunRecorder : IDisposable
         }
     }
 
-    private void Lost(string path, Exception e)
+    private void Lost(string what, Exception e)
     {
         if (!_warned)
         {
             _warned = true;
-            _host.Log.Warning($"cannot keep {path}: {e.Message}");
+            _host.Log.Warning($"cannot keep {what}: {e.Message}");
         }
     }
 }
