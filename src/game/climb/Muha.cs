@@ -17,13 +17,13 @@ public class Muha : Behaviour
     protected override void OnTriggerBegin(Collider other)
     {
         var tag = other.SceneObject.Tag;
-        if (tag == "bullet")
+        if (tag == Tags.Bullet)
         {
             CharacterMotionMinigame2.Instance!.progresUpdate(5);
             dead();
         }
 
-        if (tag == "t800")
+        if (tag == Tags.Player)
         {
             dead();
         }
