@@ -168,6 +168,24 @@ public sealed class ChooseLocationTests : GameTest, IDisposable
     }
 
     [Fact]
+    public void A_press_and_release_between_two_frames_is_a_tap_even_after_a_gesture_that_was_not()
+    {
+        var menu = new MapFixture(-3f, openLevels: 2);
+
+        // Last drag 0.4 from the press: no move and no tap, and the old drag point must not count for the next tap.
+        menu.Press(0);
+        menu.DragTo(0.4f);
+        menu.Release();
+        Assert.False(SceneLoader.sceneEnd);
+        menu.Host.Seconds(0.5);
+
+        menu.TapBetweenFrames(-1);
+
+        Assert.True(SceneLoader.sceneEnd);
+        Assert.Equal(2, menu.Host.Prefs.GetInt("level"));
+    }
+
+    [Fact]
     public void A_started_level_is_saved_and_the_fader_brings_in_the_climb()
     {
         var stored = new PreferencesStore(_path, new ListLog());

@@ -70,6 +70,15 @@ internal sealed class MapFixture
         Release();
     }
 
+    /// <summary>Puts the finger down and lifts it at world x before the next frame, as a quick click does.</summary>
+    public void TapBetweenFrames(float x)
+    {
+        var at = new Vector2((Camera.ReferenceWidth / 2f) + (x * 50f), Camera.ReferenceHeight / 2f);
+        Host.Input.SetPointer(at, true);
+        Host.Input.SetPointer(at, false);
+        Host.Frames(1);
+    }
+
     private void Finger(float x, bool held, int frames)
     {
         _fingerX = x;
