@@ -25,6 +25,9 @@ public class ChooseLocation : Behaviour
     public int Openlevels;
     public SceneObject[] Lock = [];
 
+    /// <summary>Shows the player why a locked level did not start; none in a scene that gives no answer.</summary>
+    public LockedSlotAnswer? lockedAnswer;
+
     protected override void OnStart()
     {
         candymatMaxPos = -15;
@@ -107,6 +110,10 @@ public class ChooseLocation : Behaviour
         {
             Host.Prefs.SetInt("level", level);
             SceneLoader.loadLevel(2, 3.5f);
+        }
+        else if (level > 1)
+        {
+            lockedAnswer?.Refuse(level, Lock[level - 2]);
         }
 
         Host.Prefs.Save();

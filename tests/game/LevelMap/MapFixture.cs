@@ -53,6 +53,8 @@ internal sealed class MapFixture
 
     public SceneObject[] Locks { get; private set; } = [];
 
+    public LockedSlotAnswer Answer { get; private set; } = null!;
+
     public float MapX => Map.Transform.Position.X;
 
     /// <summary>Puts the finger down at world x and runs the frame.</summary>
@@ -100,7 +102,9 @@ internal sealed class MapFixture
             sign.SetActive(active);
             return sign;
         })];
-        Map = map.Add(new ChooseLocation { Lock = Locks });
+        var line = scene.Add("answer").Add(new UiLabel());
+        Answer = scene.Add("answerer").Add(new LockedSlotAnswer { label = line });
+        Map = map.Add(new ChooseLocation { Lock = Locks, lockedAnswer = Answer });
         var controls = scene.Add("Controls").Add(new BtnUIcontrol());
         ShellParts.AddButton(scene, "Start", controls.startLevel);
     }
