@@ -23,7 +23,7 @@ public sealed class SpooledRecordingTests : GameTest, IDisposable
         var recorder = new InputRecorder(spool.Append, Capacity);
         original.Input.Recorder = recorder;
         original.Start(1);
-        var input = ScriptedInput.Parse("0.5 key down Right\n1.0 key up Right\n2.0 button down start\n2.1 button up start\n6.0 key down Up\n6.1 key up Up\n8 key down Space\n8.1 key up Space\n");
+        var input = ScriptedInput.Parse("0.5 pointer down 270 480\n0.6 pointer up 270 480\n2.0 button down start\n2.1 button up start\n6.0 key down Up\n6.1 key up Up\n8 key down Space\n8.1 key up Space\n");
         var random = new Random(3);
         var most = 0;
         for (var frame = 0; frame < 3000; frame++)

@@ -28,8 +28,28 @@ public sealed class ScriptedInput
     /// <summary>The commands in the order they apply: by time, then by line.</summary>
     public IReadOnlyList<InputCommand> Commands => _commands;
 
-    /// <summary>Reads a script file; throws <see cref="FormatException"/> naming the file and line of a bad command.</summary>
-    public static ScriptedInput Load(string path) => Parse(File.ReadAllText(path), path);
+    /// <summary>Far more than any script a person or a tool writes: a larger one is a mistake.</summary>
+    public const long MaxBytes = 16 << 20;
+
+    /// <summary>Reads a script file; throws <see cref="FormatException"/> naming the file and line of a bad command, or saying it is too large.</summary>
+    public static ScriptedInput Load(string path)
+    {
+        using var reader = new StreamReader(path);
+
+        // Read in pieces, so that a file that grows as it is read (or never ends) is stopped at the limit.
+        var text = new System.Text.StringBuilder();
+        var piece = new char[8192];
+        for (int read; (read = reader.Read(piece)) > 0;)
+        {
+            text.Append(piece, 0, read);
+            if (text.Length > MaxBytes)
+            {
+                throw new FormatException($"{path}: more than the {MaxBytes} characters a script can be");
+            }
+        }
+
+        return Parse(text.ToString(), path);
+    }
 
     /// <summary>Reads a script; <paramref name="source"/> names it in error messages.</summary>
     public static ScriptedInput Parse(string text, string source = "input")
