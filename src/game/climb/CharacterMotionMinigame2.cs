@@ -34,6 +34,9 @@ public class CharacterMotionMinigame2 : Behaviour
     public SpriteRenderer? bodiFire;
     public SceneObject? fireballPrefab;
 
+    // Set by the death contact: from then on nothing still in flight changes the score, the level or the store.
+    private bool runEnded;
+
     public void leftMove() => move = -1;
 
     public void rightMove() => move = 1;
@@ -71,6 +74,11 @@ public class CharacterMotionMinigame2 : Behaviour
 
     public void progresUpdate(int i)
     {
+        if (runEnded)
+        {
+            return;
+        }
+
         if (level < progresHight / 80)
         {
             level += 1;
@@ -121,8 +129,7 @@ public class CharacterMotionMinigame2 : Behaviour
         PauseManager.PauseGame += Pause;
         level = 1;
 
-        // Bounded here, where the run is raised 80 units and set up level by level for the stored level.
-        if (StoredLevel.Read(Host.Prefs, Host.Log, "level", StoredLevel.HighestStart) is { } stored)
+        if (StoredLevel.Read(Host.Prefs, Host.Log, "level", int.MaxValue) is { } stored)
         {
             level = stored;
         }
@@ -138,11 +145,12 @@ public class CharacterMotionMinigame2 : Behaviour
         life = 5;
         tabloLife!.Text = " " + life;
         var p = Transform.Position;
-        Transform.Position = new Vector3(p.X, p.Y + (80 * level), 0);
+        Transform.Position = new Vector3(p.X, p.Y + (80f * level), 0);
         CameraNaScen!.Position = Transform.Position;
         Host.Find("BgZagaln")!.SendMessage("initPosition");
         Host.Find("deadSpase")!.SendMessage("initPosition");
-        for (var l = 1; l <= level; l++)
+        // The levels above the last that adds a chain add nothing: a start costs the same at any level.
+        for (var l = 1; l <= Math.Min(level, FragPosition.LastAddition); l++)
         {
             FragPosition.Instance!.InitLevel(l);
         }
@@ -173,9 +181,15 @@ public class CharacterMotionMinigame2 : Behaviour
 
     protected override void OnTriggerBegin(Collider other)
     {
+        if (runEnded)
+        {
+            return;
+        }
+
         var tag = other.SceneObject.Tag;
         if (tag == "deader")
         {
+            runEnded = true;
             Host.Destroy(SceneObject);
             SceneLoader.loadLevel(3, 3.5f);
         }
@@ -205,7 +219,7 @@ public class CharacterMotionMinigame2 : Behaviour
 
     protected override void OnTriggerStay(Collider other)
     {
-        if (other.SceneObject.Tag != "spiderWeb" || life > 1)
+        if (runEnded || other.SceneObject.Tag != "spiderWeb" || life > 1)
         {
             return;
         }
@@ -220,7 +234,7 @@ public class CharacterMotionMinigame2 : Behaviour
 
     protected override void OnCollisionBegin(Collider other)
     {
-        if (isGrounded)
+        if (isGrounded && !runEnded)
         {
             progresUpdate(0);
         }
