@@ -147,8 +147,9 @@ public class CharacterMotionMinigame2 : Behaviour
         var p = Transform.Position;
         Transform.Position = new Vector3(p.X, p.Y + (80f * level), 0);
         CameraNaScen!.Position = Transform.Position;
-        Host.Find("BgZagaln")!.SendMessage("initPosition");
-        Host.Find("deadSpase")!.SendMessage("initPosition");
+        Host.Find("BgZagaln")!.SendMessage(nameof(ControlBgZagalMinigame2.initPosition));
+        Host.Find("deadSpase")!.SendMessage(nameof(DeadSpaseControl.initPosition));
+
         // The levels above the last that adds a chain add nothing: a start costs the same at any level.
         for (var l = 1; l <= Math.Min(level, FragPosition.LastAddition); l++)
         {
@@ -273,7 +274,7 @@ public class CharacterMotionMinigame2 : Behaviour
 
         bodiFire!.Transform.LocalScale = new Vector3(2, 2, 0);
         Host.Tweens.Color(bodiFire, Color.Clear, 2f);
-        Invoke("RessetColorBodyFire", 2.5f);
+        Invoke(nameof(RessetColorBodyFire), 2.5f);
         life -= 1;
         tabloLife!.Text = " " + life;
     }

@@ -27,7 +27,7 @@ public class ControlBgZagalMinigame2 : Behaviour
         Transform.Position = new Vector3(p.X, p.Y + (80f * CharacterMotionMinigame2.Instance!.level), 0);
     }
 
-    public void PerenosNighegoBgVerch() => Invoke("PerenosNighegoBgVerch2", 2f);
+    public void PerenosNighegoBgVerch() => Invoke(nameof(PerenosNighegoBgVerch2), 2f);
 
     public void PerenosNighegoBgVerch2()
     {
@@ -70,7 +70,7 @@ public class ControlBgZagalMinigame2 : Behaviour
         posled += step;
         bg4!.Transform.LocalPosition = new Vector3(0, posled, 10);
         verchiyBg = 4;
-        Invoke("InitColorBg", 1f);
+        Invoke(nameof(InitColorBg), 1f);
     }
 
     protected override void OnDestroyed() => ControlMarkerPeremecsheniya.peremeschen -= PerenosNighegoBgVerch;

@@ -17,7 +17,7 @@ public class Koleso : Behaviour
 
         // Placed during a pause, it waits for the resume like the wheels already out.
         pause = PauseManager.Paused;
-        Invoke("povorot", 5f);
+        Invoke(nameof(povorot), 5f);
         speed = 0;
         var sprite = GetComponent<SpriteRenderer>()!;
         switch (CharacterMotionMinigame2.Instance!.level)
@@ -53,7 +53,7 @@ public class Koleso : Behaviour
             speed = Transform.Position.X < 0 ? 100 : -100;
         }
 
-        Invoke("perihod", 2f);
+        Invoke(nameof(perihod), 2f);
     }
 
     private void perihod()
@@ -63,8 +63,8 @@ public class Koleso : Behaviour
             Host.Tweens.MoveX(Transform, Transform.Position.X < 0 ? 5 : -5, 3f);
         }
 
-        Invoke("povorot", 10f);
-        Invoke("stop", 2.95f);
+        Invoke(nameof(povorot), 10f);
+        Invoke(nameof(stop), 2.95f);
     }
 
     private void stop() => speed = 0;

@@ -45,8 +45,8 @@ public class Muha : Behaviour
     private void Move()
     {
         light_paths = CalculateBezierPaths();
-        StopRoutine("Fade");
-        StartRoutine("Fade");
+        StopRoutine(nameof(Fade));
+        StartRoutine(nameof(Fade));
     }
 
     private Vector2[] CalculateBezierPaths()
@@ -105,7 +105,7 @@ public class Muha : Behaviour
     {
         if (e)
         {
-            StopRoutine("Fade");
+            StopRoutine(nameof(Fade));
             return;
         }
 

@@ -44,7 +44,7 @@ public class SpaderWeb : Behaviour
         if (tag == "deader")
         {
             Host.Tweens.MoveY(Transform, Transform.Position.Y - 6, 1f);
-            Invoke("dead", 1f);
+            Invoke(nameof(dead), 1f);
         }
 
         if (tag == "bullet")

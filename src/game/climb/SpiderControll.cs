@@ -28,7 +28,7 @@ public class SpiderControll : Behaviour
             xp += 1;
             if (xp >= 2)
             {
-                Invoke("dead", 0.3f);
+                Invoke(nameof(dead), 0.3f);
             }
         }
 

@@ -96,7 +96,7 @@ public class ChooseLocation : Behaviour
         Transform.Position = Vector3.Lerp(p, new Vector3(delta_Pos + dx, p.Y, 0), 0.2f);
     }
 
-    private void GoToScene()
+    internal void GoToScene()
     {
         var level = LevelInView(Transform.Position.X);
         if (level == 1)

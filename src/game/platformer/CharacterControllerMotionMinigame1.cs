@@ -109,12 +109,12 @@ public class CharacterControllerMotionMinigame1 : Behaviour
         if (name == "openWeapons")
         {
             weaponSost = true;
-            StartRoutine("deadOpenWeapons");
+            StartRoutine(nameof(deadOpenWeapons));
         }
         else if (name == "openDoor")
         {
             openDoorExite();
-            StartRoutine("deadopenDoor");
+            StartRoutine(nameof(deadopenDoor));
         }
     }
 

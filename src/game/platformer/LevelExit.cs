@@ -18,7 +18,7 @@ public class LevelExit : Behaviour
 
         reached = true;
         label!.Text = "Well done";
-        Invoke("BackToMenu", backToMenuAfter);
+        Invoke(nameof(BackToMenu), backToMenuAfter);
     }
 
     private void BackToMenu() => SceneLoader.loadLevel(1, 3.5f);

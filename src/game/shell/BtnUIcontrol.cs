@@ -48,7 +48,7 @@ public class BtnUIcontrol : Behaviour
     public void startLevel()
     {
         AudioControlBtn.Instance!.BtnUpPlay();
-        Host.Find("ChooseLocation")!.SendMessage("GoToScene");
+        Host.Find("ChooseLocation")!.SendMessage(nameof(ChooseLocation.GoToScene));
     }
 
     /// <summary>The climber, while it lives: after the death contact the buttons steer nothing.</summary>
