@@ -19,7 +19,23 @@ public sealed class Tweener
         _clock = clock;
     }
 
-    public int Count => _count;
+    /// <summary>Tweens under way: one whose target has been destroyed has ended, though the next update has yet to drop it.</summary>
+    public int Count
+    {
+        get
+        {
+            var running = 0;
+            for (var i = 0; i < _count; i++)
+            {
+                if (!_entries[i].Transform.SceneObject.IsDestroyed)
+                {
+                    running++;
+                }
+            }
+
+            return running;
+        }
+    }
 
     public void MoveX(Transform target, float x, float seconds, Ease ease = Ease.OutQuad) =>
         Begin(new Entry { Transform = target, Property = TweenProperty.WorldX, From = new Vector4(target.Position.X, 0, 0, 0), To = new Vector4(x, 0, 0, 0) }, seconds, ease);
