@@ -77,6 +77,6 @@ if wanted platformer; then
 fi
 if wanted gameover; then
     # A headless climb recorded, then its replay shown in the window.
-    run gameover --headless --scene climb --seed 3 --input "$docs/inputs/short-climb.txt" --seconds 129
-    shot gameover --replay "$work/gameover/data/towerclimb/last.replay"
+    run gameover --headless --scene climb --seed 3 --input "$docs/inputs/short-climb.txt" --seconds 129 --record "$work/gameover.replay"
+    shot gameover --replay "$work/gameover.replay"
 fi

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TowerClimb.Engine;
+using TowerClimb.Game.Scenes;
 
 namespace TowerClimb.Game;
 
@@ -51,7 +52,7 @@ public class CharacterMotionMinigame2 : Behaviour
         }
 
         Rigidbody2dMapori!.Velocity = new Vector2(Rigidbody2dMapori.Velocity.X, 7f);
-        anim!.SetInteger("sost", 3);
+        anim!.SetInteger(Animator.DrivingParameter, 3);
         AudioControl.Instance!.stepMovePlay();
         AudioControl.Instance.jampPlay();
     }
@@ -84,10 +85,10 @@ public class CharacterMotionMinigame2 : Behaviour
             level += 1;
             tabloLevel!.Text = "Level  " + level;
             FragPosition.Instance!.InitLevel(level);
-            Host.Prefs.SetInt("level", level);
-            if (Host.Prefs.GetInt("Openlevels") < level)
+            Host.Prefs.SetInt(PrefKeys.Level, level);
+            if ((StoredLevel.OpenLevels(Host) ?? 0) < level)
             {
-                Host.Prefs.SetInt("Openlevels", level);
+                Host.Prefs.SetInt(PrefKeys.OpenLevels, level);
             }
 
             Host.Prefs.Save();
@@ -129,13 +130,13 @@ public class CharacterMotionMinigame2 : Behaviour
         PauseManager.PauseGame += Pause;
         level = 1;
 
-        if (StoredLevel.Read(Host.Prefs, Host.Log, "level", int.MaxValue) is { } stored)
+        if (StoredLevel.Level(Host) is { } stored)
         {
             level = stored;
         }
         else
         {
-            Host.Prefs.SetInt("level", 1);
+            Host.Prefs.SetInt(PrefKeys.Level, 1);
             Host.Prefs.Save();
         }
 
@@ -147,8 +148,8 @@ public class CharacterMotionMinigame2 : Behaviour
         var p = Transform.Position;
         Transform.Position = new Vector3(p.X, p.Y + (80f * level), 0);
         CameraNaScen!.Position = Transform.Position;
-        Host.Find("BgZagaln")!.SendMessage(nameof(ControlBgZagalMinigame2.initPosition));
-        Host.Find("deadSpase")!.SendMessage(nameof(DeadSpaseControl.initPosition));
+        Host.Find(ObjectNames.Tower)!.SendMessage(nameof(ControlBgZagalMinigame2.initPosition));
+        Host.Find(ObjectNames.DeathZone)!.SendMessage(nameof(DeadSpaseControl.initPosition));
 
         // The levels above the last that adds a chain add nothing: a start costs the same at any level.
         for (var l = 1; l <= Math.Min(level, FragPosition.LastAddition); l++)
@@ -158,7 +159,7 @@ public class CharacterMotionMinigame2 : Behaviour
 
         Rigidbody2dMapori = GetComponent<Rigidbody2D>();
         anim = GetComponent<Animator>();
-        anim!.SetInteger("sost", 1);
+        anim!.SetInteger(Animator.DrivingParameter, 1);
     }
 
     protected override void OnPhysicsStep()
@@ -188,14 +189,14 @@ public class CharacterMotionMinigame2 : Behaviour
         }
 
         var tag = other.SceneObject.Tag;
-        if (tag == "deader")
+        if (tag == Tags.DeathZone)
         {
             runEnded = true;
             Host.Destroy(SceneObject);
-            SceneLoader.loadLevel(3, 3.5f);
+            SceneLoader.loadLevel(GameScenes.GameOver, 3.5f);
         }
 
-        if (tag == "spiderWeb")
+        if (tag == Tags.SpiderWeb)
         {
             var dy = Transform.Position.Y - other.SceneObject.Transform.Position.Y;
             if (dy > 1)
@@ -212,7 +213,7 @@ public class CharacterMotionMinigame2 : Behaviour
             }
         }
 
-        if (tag is "muha" or "spider" or "koleso")
+        if (tag is Tags.Fly or Tags.Spider or Tags.Wheel)
         {
             MinusOneLife();
         }
@@ -220,7 +221,7 @@ public class CharacterMotionMinigame2 : Behaviour
 
     protected override void OnTriggerStay(Collider other)
     {
-        if (runEnded || other.SceneObject.Tag != "spiderWeb" || life > 1)
+        if (runEnded || other.SceneObject.Tag != Tags.SpiderWeb || life > 1)
         {
             return;
         }
@@ -254,12 +255,12 @@ public class CharacterMotionMinigame2 : Behaviour
     {
         if (!isGrounded || move == 0)
         {
-            anim!.SetInteger("sost", 1);
+            anim!.SetInteger(Animator.DrivingParameter, 1);
             AudioControl.Instance!.stepMoveStop();
         }
-        else if (anim!.GetInteger("sost") != 2)
+        else if (anim!.GetInteger(Animator.DrivingParameter) != 2)
         {
-            anim.SetInteger("sost", 2);
+            anim.SetInteger(Animator.DrivingParameter, 2);
             AudioControl.Instance!.stepMovePlay();
         }
     }

@@ -38,7 +38,7 @@ public class Koleso : Behaviour
 
     protected override void OnTriggerBegin(Collider other)
     {
-        if (other.SceneObject.Tag == "deader")
+        if (other.SceneObject.Tag == Tags.DeathZone)
         {
             dead();
         }

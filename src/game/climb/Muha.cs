@@ -27,14 +27,14 @@ public class Muha : Behaviour
     protected override void OnTriggerBegin(Collider other)
     {
         var tag = other.SceneObject.Tag;
-        if (tag == "bullet" && !shot)
+        if (tag == Tags.Bullet && !shot)
         {
             shot = true;
             CharacterMotionMinigame2.Instance!.progresUpdate(5);
             dead();
         }
 
-        if (tag == "t800")
+        if (tag == Tags.Player)
         {
             dead();
         }

@@ -32,7 +32,7 @@ public class PlusLife : Behaviour
 
     protected override void OnTriggerBegin(Collider other)
     {
-        if (other.SceneObject.Tag != "t800")
+        if (other.SceneObject.Tag != Tags.Player)
         {
             return;
         }

@@ -1,4 +1,5 @@
 using TowerClimb.Engine;
+using TowerClimb.Game.Scenes;
 
 namespace TowerClimb.Game;
 
@@ -11,7 +12,7 @@ public class LevelExit : Behaviour
 
     protected override void OnTriggerBegin(Collider other)
     {
-        if (reached || other.SceneObject.Tag != "t800")
+        if (reached || other.SceneObject.Tag != Tags.Player)
         {
             return;
         }
@@ -21,5 +22,5 @@ public class LevelExit : Behaviour
         Invoke(nameof(BackToMenu), backToMenuAfter);
     }
 
-    private void BackToMenu() => SceneLoader.loadLevel(1, 3.5f);
+    private void BackToMenu() => SceneLoader.loadLevel(GameScenes.Menu, 3.5f);
 }

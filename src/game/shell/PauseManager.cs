@@ -1,4 +1,5 @@
 using TowerClimb.Engine;
+using TowerClimb.Game.Scenes;
 
 namespace TowerClimb.Game;
 
@@ -25,7 +26,7 @@ public class PauseManager : Behaviour
     public void PauseinGame()
     {
         AudioControlBtn.Instance!.BtnUpPlay();
-        SceneLoader.loadLevel(1, 3.5f);
+        SceneLoader.loadLevel(GameScenes.Menu, 3.5f);
     }
 
     /// <summary>A climb left while paused leaves no pause behind for the next one.</summary>
