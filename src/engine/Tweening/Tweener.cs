@@ -19,21 +19,21 @@ public sealed class Tweener
         _clock = clock;
     }
 
-    /// <summary>Tweens under way: one whose target has been destroyed has ended, though the next update has yet to drop it.</summary>
+    /// <summary>Tweens still running: one whose object is destroyed no longer counts, though its entry goes at the next update.</summary>
     public int Count
     {
         get
         {
-            var running = 0;
+            var live = 0;
             for (var i = 0; i < _count; i++)
             {
                 if (!_entries[i].Transform.SceneObject.IsDestroyed)
                 {
-                    running++;
+                    live++;
                 }
             }
 
-            return running;
+            return live;
         }
     }
 
