@@ -67,6 +67,39 @@ public class ArchitectureTests
         Assert.All(DrivingTypes, t => Assert.DoesNotContain(t.FullName!, named));
     }
 
+    [Fact]
+    public void The_desktop_shares_no_mutable_static_with_the_game()
+    {
+        var game = typeof(TowerClimb.Game.Scenes.GameScenes).Assembly;
+        var shared = new List<string>();
+        using var stream = File.OpenRead(typeof(TowerClimb.Desktop.Program).Assembly.Location);
+        using var pe = new PEReader(stream);
+        var md = pe.GetMetadataReader();
+        foreach (var handle in md.MemberReferences)
+        {
+            var member = md.GetMemberReference(handle);
+            if (member.Parent.Kind != HandleKind.TypeReference)
+            {
+                continue;
+            }
+
+            var parent = md.GetTypeReference((TypeReferenceHandle)member.Parent);
+            var type = game.GetType($"{md.GetString(parent.Namespace)}.{md.GetString(parent.Name)}");
+            var name = md.GetString(member.Name);
+            const BindingFlags statics = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
+            var mutable = member.GetKind() == MemberReferenceKind.Field
+                ? type?.GetField(name, statics) is { IsInitOnly: false, IsLiteral: false }
+                : (name.StartsWith("set_", StringComparison.Ordinal) || name.StartsWith("add_", StringComparison.Ordinal))
+                    && type?.GetMethod(name, statics) is not null;
+            if (mutable)
+            {
+                shared.Add($"{type!.Name}.{name}");
+            }
+        }
+
+        Assert.Empty(shared);
+    }
+
     private static Type[] DrivingTypes =>
         [typeof(GameHost), typeof(InputState), typeof(PhysicsWorld), typeof(IHostOverlay), typeof(GameHostOptions), typeof(ScriptedInput)];
 
