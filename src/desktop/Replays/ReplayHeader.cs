@@ -66,7 +66,7 @@ internal sealed record ReplayHeader
         PrefStrings = host.Prefs.Values.Where(p => p.Value is string)
             .ToDictionary(p => p.Key, p => p.Key == ClientIdKey ? StandInIdentifier(0).ToString() : (string)p.Value),
         Keys = Enum.GetValues<InputAction>().ToDictionary(a => a.ToString(), a => host.Input.Map.KeysOf(a).Select(k => k.ToString()).ToArray()),
-        BestHeight = RunRecords.BestHeight,
+        BestHeight = host.State<RunRecords>().BestHeight,
     };
 
     /// <summary>One of the TOWERCLIMB_* variables the game reads its settings from.</summary>
@@ -106,7 +106,7 @@ internal sealed record ReplayHeader
         }
 
         host.Input.Map = KeyMap();
-        RunRecords.BestHeight = BestHeight;
+        host.State<RunRecords>().BestHeight = BestHeight;
     }
 
     /// <summary>The language; a header read from a file has passed <see cref="Problem"/>, which checks it.</summary>

@@ -12,6 +12,7 @@ namespace TowerClimb.Desktop;
 internal sealed class RunRecorder : IDisposable
 {
     private readonly GameHost _host;
+    private readonly RunRecords _records;
     private readonly RecordsFolder? _folder;
     private readonly string? _recordPath;
     private readonly ReplayHeader _header;
@@ -20,11 +21,13 @@ internal sealed class RunRecorder : IDisposable
     private bool _incomplete;
     private bool _warned;
 
+    /// <param name="records">The climbs the game reports; a climb that beats the best is kept at once.</param>
     /// <param name="folder">The player's records; null leaves them alone.</param>
     /// <param name="recordPath">Where else to keep the whole run's replay; null for nowhere else.</param>
-    public RunRecorder(GameHost host, RecordsFolder? folder, string? recordPath, ReplayHeader header)
+    public RunRecorder(GameHost host, RunRecords records, RecordsFolder? folder, string? recordPath, ReplayHeader header)
     {
         _host = host;
+        _records = records;
         _folder = folder;
         _recordPath = recordPath;
         _header = header;
@@ -42,7 +45,7 @@ internal sealed class RunRecorder : IDisposable
 
         _recorder = new InputRecorder(Spill);
         host.Input.Recorder = _recorder;
-        RunRecords.ClimbEnded += OnClimbEnded;
+        records.ClimbEnded += OnClimbEnded;
     }
 
     /// <summary>Keeps the run so far as the last replay and where it was asked for.</summary>
@@ -61,11 +64,11 @@ internal sealed class RunRecorder : IDisposable
 
     public void Dispose()
     {
-        RunRecords.ClimbEnded -= OnClimbEnded;
+        _records.ClimbEnded -= OnClimbEnded;
         _spool?.Dispose();
     }
 
-    private static ReplayResult Result() => new(RunRecords.LastLevel, RunRecords.LastHeight, RunRecords.LastSeconds);
+    private ReplayResult Result() => new(_records.LastLevel, _records.LastHeight, _records.LastSeconds);
 
     private void Spill(RecordedInput part)
     {
@@ -89,7 +92,7 @@ internal sealed class RunRecorder : IDisposable
     /// <summary>The best replay first, then its height: a kill between them leaves a replay whose own header holds the new best.</summary>
     private void OnClimbEnded()
     {
-        if (_folder is null || !RunRecords.NewBest)
+        if (_folder is null || !_records.NewBest)
         {
             return;
         }
