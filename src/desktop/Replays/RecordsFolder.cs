@@ -35,8 +35,17 @@ internal sealed class RecordsFolder(string path)
     /// </summary>
     public float ReadBestHeight(ILogSink log) => ReplayFile.ReadResult(BestReplay) is { } kept ? kept.Height : ReadBestFile(log);
 
-    public void WriteBest(ReplayResult best) =>
-        AtomicFile.Write(BestFile, stream => JsonSerializer.Serialize(stream, new { height = best.Height, level = best.Level, seconds = best.Seconds }));
+    /// <summary>
+    /// Keeps a new best climb: its replay first, then its height in <c>best.json</c>, each replaced whole. The
+    /// replay's header holds the height too, and it is what <see cref="ReadBestHeight"/> reads, so a kill at any
+    /// moment leaves the old pair or the new one, and a climb lower than the new best never replaces it.
+    /// </summary>
+    public void KeepBest(Replay best)
+    {
+        ReplayFile.Write(BestReplay, best);
+        var result = best.Header.Result;
+        AtomicFile.Write(BestFile, stream => JsonSerializer.Serialize(stream, new { height = result.Height, level = result.Level, seconds = result.Seconds }));
+    }
 
     private float ReadBestFile(ILogSink log)
     {

@@ -97,6 +97,14 @@ internal static class ReplayFile
         var lines = new LineReader(new FilePrefixStream(file, body));
         _ = lines.Next(LongestLine);
         var header = ReadHeader(lines);
+
+        // Another version that plays differently would play another run from the same input.
+        if (!GameVersion.PlaysLike(header.Version))
+        {
+            var recordedBy = header.Version.Length > 0 ? LogText.Quote(header.Version) : "a version before 1.0.0";
+            throw new InvalidDataException($"line 2: it was recorded by TowerClimb {recordedBy}, which plays differently from this TowerClimb {GameVersion.Text}");
+        }
+
         var identifiers = ReadIdentifiers(lines);
         var frames = lines.LineNumber + 1;
         foreach (var _ in ReadFrames(lines))
@@ -108,8 +116,8 @@ internal static class ReplayFile
     }
 
     /// <summary>
-    /// The result in the header of the game's own replay at <paramref name="path"/>, read without the rest of it;
-    /// null when there is none or it does not read.
+    /// The result in the header of the game's own replay at <paramref name="path"/>, read without the rest of it
+    /// (a replay of another version holds its height all the same); null when there is none or it does not read.
     /// </summary>
     public static ReplayResult? ReadResult(string path)
     {
@@ -236,13 +244,6 @@ internal static class ReplayFile
         if (header.Problem() is { } problem)
         {
             throw new InvalidDataException($"line 2: the header {problem}");
-        }
-
-        // Another version that plays differently would play another run from the same input.
-        if (!GameVersion.PlaysLike(header.Version))
-        {
-            var recordedBy = header.Version.Length > 0 ? LogText.Quote(header.Version) : "a version before 1.0.0";
-            throw new InvalidDataException($"line 2: it was recorded by TowerClimb {recordedBy}, which plays differently from this TowerClimb {GameVersion.Text}");
         }
 
         return header;

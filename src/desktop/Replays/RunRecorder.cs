@@ -89,44 +89,46 @@ internal sealed class RunRecorder : IDisposable
         }
     }
 
-    /// <summary>The best replay first, then its height: a kill between them leaves a replay whose own header holds the new best.</summary>
     private void OnClimbEnded()
     {
-        if (_folder is null || !_records.NewBest)
+        if (_folder is null || !_records.NewBest || Recorded(Result()) is not { } best)
         {
             return;
         }
 
-        var best = Result();
-        if (Keep(_folder.BestReplay, best))
+        Try(() => _folder.KeepBest(best), _folder.BestReplay);
+    }
+
+    private void Keep(string path, ReplayResult result)
+    {
+        if (Recorded(result) is { } replay)
         {
-            Try(() => _folder.WriteBest(best), _folder.BestFile);
+            Try(() => ReplayFile.Write(path, replay), path);
         }
     }
 
-    private bool Keep(string path, ReplayResult result)
+    /// <summary>The run so far as a replay that ended at <paramref name="result"/>; null when it could not be recorded whole.</summary>
+    private Replay? Recorded(ReplayResult result)
     {
         if (_spool is null || _incomplete)
         {
-            return false;
+            return null;
         }
 
         var recording = _recorder.Recording;
-        return Try(() => ReplayFile.Write(path, new Replay(_header with { Result = result }, recording.Identifiers, _spool.Parts().Append(recording))), path);
+        return new Replay(_header with { Result = result }, recording.Identifiers, _spool.Parts().Append(recording));
     }
 
     /// <summary>A full disk or a locked folder costs the player the replay, never the game; said once.</summary>
-    private bool Try(Action write, string path)
+    private void Try(Action write, string path)
     {
         try
         {
             write();
-            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Lost(path, e);
-            return false;
         }
     }
 
