@@ -454,7 +454,7 @@ public sealed class GameHost
     }
 
     internal static bool Runs(Behaviour b, HookSet hook) =>
-        b.Started && !b.SceneObject.IsDestroyed && b.SceneObject.ActiveInHierarchy && (HookSets.Of(b.GetType()) & hook) != 0;
+        (b.Hooks & hook) != 0 && b.Started && !b.SceneObject.IsDestroyed && b.SceneObject.ActiveInHierarchy;
 
     /// <summary>
     /// Presses or releases a UI button by its object's name, as a finger would (scripted input); while an
