@@ -30,6 +30,7 @@ public sealed class GameHost
     private readonly List<ContactReport> _contacts = [];
     private readonly List<Camera> _cameras = [];
     private readonly List<IHostOverlay> _overlays = [];
+    private readonly SpareCopies _spares = new();
     private readonly bool _rethrow;
     private readonly IReadOnlyList<Guid> _replayedIdentifiers;
     private SceneDefinition? _requestedScene;
@@ -234,10 +235,11 @@ public sealed class GameHost
         return null;
     }
 
-    /// <summary>Copies a template into the scene, at a world position if one is given.</summary>
+    /// <summary>Copies a template into the scene, at a world position if one is given (a reusable one's spare copy, when there is one).</summary>
     public SceneObject Clone(SceneObject template, Vector3? position = null)
     {
-        var copy = ObjectCloner.Clone(template);
+        var copy = (template.Reusable ? _spares.Take(template, Physics) : null) ?? ObjectCloner.Clone(template);
+        copy.Template = template.Reusable ? template : null;
         if (position is { } p)
         {
             copy.Transform.Position = p;
@@ -637,6 +639,7 @@ public sealed class GameHost
         }
 
         ProcessDestroys();
+        _spares.DropAll(Physics);
         Scene = scene;
         var builder = new SceneBuilder(this);
         _loadingScene = true;
@@ -668,6 +671,7 @@ public sealed class GameHost
             _behaviours.RemoveAll(static b => b.SceneObject.IsDestroyed);
             _cameras.RemoveAll(static c => c.SceneObject.IsDestroyed);
             _listsDirty = false;
+            _spares.Settle();
         }
     }
 
@@ -682,6 +686,10 @@ public sealed class GameHost
             {
                 DestroyTree(o);
                 o.Transform.Parent?.DetachChild(o.Transform);
+                if (o.Template is not null && o.Parent is null)
+                {
+                    _spares.Keep(o);
+                }
             }
 
             _destroyBatch.Clear();

@@ -260,6 +260,28 @@ public abstract class Collider : Component
         _hasSweepStart = false;
     }
 
+    internal override bool Revivable => true;
+
+    /// <summary>Takes the template's settings; fixtures on a kept body stay unless the shape differs.</summary>
+    internal override void ReviveFrom(Component template)
+    {
+        var t = (Collider)template;
+        if (CopyShapeFrom(t) || _isTrigger != t._isTrigger || _offset != t._offset || _friction != t._friction)
+        {
+            (_isTrigger, _offset, _friction) = (t._isTrigger, t._offset, t._friction);
+            ShapeChanged();
+        }
+
+        Id = 0;
+        InWorld = false;
+        SyncedVersion = -1;
+        _poseVersion = -1;
+        _hasSweepStart = false;
+    }
+
+    /// <summary>Takes the template's size; true when it differed.</summary>
+    private protected abstract bool CopyShapeFrom(Collider template);
+
     private protected void ShapeChanged()
     {
         _shapeChanged = true;

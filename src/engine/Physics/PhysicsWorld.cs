@@ -161,6 +161,27 @@ public sealed class PhysicsWorld
         }
     }
 
+    /// <summary>A destroyed object kept for reuse will not be used after all: its parked bodies and fixtures leave Aether at the next step.</summary>
+    internal void Discard(SceneObject o)
+    {
+        foreach (var c in o.Components)
+        {
+            if (c is Rigidbody2D body)
+            {
+                _departedBodies.Add(body);
+            }
+            else if (c is Collider collider)
+            {
+                _departedColliders.Add(collider);
+            }
+        }
+
+        foreach (var child in o.Transform.Children)
+        {
+            Discard(child.SceneObject);
+        }
+    }
+
     internal void Step(float dt, List<ContactReport> reports)
     {
         CatchUp();
@@ -183,10 +204,11 @@ public sealed class PhysicsWorld
 
     private void CatchUp()
     {
-        // Departures first; something that left and came back before this step simply stays.
+        // Departures first; something that left and came back before this step simply stays. A body kept for
+        // reuse is parked with its fixtures instead, so using it again costs Aether nothing new.
         foreach (var c in _departedColliders)
         {
-            if (!c.InWorld)
+            if (!c.InWorld && !(c.SceneObject.KeptForReuse && c.AttachedBody is { SceneObject.KeptForReuse: true }))
             {
                 c.DestroyFixtures(_world);
             }
@@ -197,7 +219,14 @@ public sealed class PhysicsWorld
         {
             if (!body.InWorld && body.Body is not null)
             {
-                body.RemoveBody(_world);
+                if (body.SceneObject.KeptForReuse)
+                {
+                    body.Park();
+                }
+                else
+                {
+                    body.RemoveBody(_world);
+                }
             }
         }
 
@@ -208,6 +237,10 @@ public sealed class PhysicsWorld
             {
                 body.CreateBody(_world);
                 ClaimColliders(body);
+            }
+            else
+            {
+                body.ComeBack();
             }
         }
 

@@ -116,6 +116,14 @@ public abstract class Behaviour : Component
         DestroyHookRan = false;
     }
 
+    internal override bool Revivable => true;
+
+    internal override void ReviveFrom(Component template)
+    {
+        FieldCopier.Copy((Behaviour)template, this);
+        ResetAfterClone();
+    }
+
     private Routine? StartRoutine(string? name, IEnumerator<Wait> body)
     {
         // Inactive objects run no routines.
