@@ -33,8 +33,8 @@ public sealed class SceneObject
 
     public SceneObject? Parent => Transform.Parent?.SceneObject;
 
-    /// <summary>The host running this object; null for templates.</summary>
-    public GameHost? Host { get; internal set; }
+    /// <summary>The scene running this object; null for templates.</summary>
+    internal SceneRuntime? Runtime { get; set; }
 
     public bool ActiveSelf => _activeSelf;
 
@@ -67,14 +67,14 @@ public sealed class SceneObject
     /// <summary>Order of creation in the running game: scene order first, clones after.</summary>
     internal long Serial { get; set; }
 
-    internal bool IsLive => Host is not null && !IsDestroyed;
+    internal bool IsLive => Runtime is not null && !IsDestroyed;
 
     public T Add<T>(T component)
         where T : Component
     {
         component.Attach(this);
         _components.Add(component);
-        Host?.OnComponentAdded(component);
+        Runtime?.OnComponentAdded(component);
         return component;
     }
 
@@ -159,7 +159,7 @@ public sealed class SceneObject
         (Name, Tag, Layer, KeepAcrossLoads) = (template.Name, template.Tag, template.Layer, template.KeepAcrossLoads);
         _activeSelf = template.ActiveSelf;
         ActiveInHierarchy = _activeSelf && (Parent?.ActiveInHierarchy ?? true);
-        (Host, IsDestroyed, DestroyRequested, KeptForReuse) = (null, false, false, false);
+        (Runtime, IsDestroyed, DestroyRequested, KeptForReuse) = (null, false, false, false);
         Life++;
         var from = template.Transform;
         Transform.LocalPosition = from.LocalPosition;
@@ -181,7 +181,7 @@ public sealed class SceneObject
             ActiveInHierarchy = now;
             if (IsLive)
             {
-                Host!.OnActiveChanged(this, now);
+                Runtime!.OnActiveChanged(this, now);
             }
         }
 

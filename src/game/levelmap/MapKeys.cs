@@ -4,8 +4,9 @@ using TowerClimb.Engine;
 namespace TowerClimb.Game;
 
 /// <summary>
-/// The keyboard on the level map: Left and Right move the map one slot by playing the same finger
-/// gesture a player would (press, a short drag, release), so the map's own rules decide the slot.
+/// The keyboard on the level map: Left and Right move the choice one slot toward lower and higher levels
+/// by playing the finger gesture a player would (press, a short drag, release), so the map's own rules
+/// decide the slot. Higher levels lie to the right, so the finger drags the strip the other way.
 /// </summary>
 public class MapKeys : Behaviour
 {
@@ -17,23 +18,23 @@ public class MapKeys : Behaviour
 
     private bool _busy;
 
-    public void Slide(float direction)
+    /// <summary>One slot toward higher levels (<paramref name="levels"/> 1) or lower ones (−1).</summary>
+    public void Slide(int levels)
     {
         if (!_busy)
         {
-            StartRoutine(Gesture(direction));
+            StartRoutine(Gesture(-Math.Sign(levels)));
         }
     }
 
     private IEnumerator<Wait> Gesture(float direction)
     {
         _busy = true;
-        var input = Host.Input;
-        input.SetPointer(pressAt, true);
+        Host.PlayPointer(pressAt, true);
         yield return Wait.Frame;
         for (var i = 1; i <= 8; i++)
         {
-            input.SetPointer(pressAt + new Vector2(direction * dragPixels * i / 8f, 0), true);
+            Host.PlayPointer(pressAt + new Vector2(direction * dragPixels * i / 8f, 0), true);
             yield return Wait.Frame;
         }
 
@@ -42,7 +43,7 @@ public class MapKeys : Behaviour
             yield return Wait.Frame;
         }
 
-        input.SetPointer(pressAt + new Vector2(direction * dragPixels, 0), false);
+        Host.PlayPointer(pressAt + new Vector2(direction * dragPixels, 0), false);
         yield return Wait.Frame;
         _busy = false;
     }

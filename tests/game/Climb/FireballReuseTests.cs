@@ -1,62 +1,84 @@
 using System.Globalization;
 using System.Text;
-using TowerClimb.Tests.Desktop;
+using TowerClimb.Engine;
+using TowerClimb.Game;
+using TowerClimb.Game.Scenes;
+using TowerClimb.Tests.Engine.Preferences;
+using TowerClimb.Tests.Support;
 
 namespace TowerClimb.Tests.Game.Climb;
 
 /// <summary>
 /// Spent fireballs and explosions are used again instead of cloned anew. A used-again one must behave as a new
-/// one in everything: the dumps here were written by the game when every shot was a fresh clone.
+/// one in everything, so a seeded game ends in the same state whether its templates are reusable or not.
 /// </summary>
-public sealed class FireballReuseTests
+public sealed class FireballReuseTests : GameTest
 {
-    [Theory]
-    [InlineData("47.3")]
-    [InlineData("130")] // the zone has caught the climber, the game-over screen has restarted the climb
-    public void A_seeded_climb_firing_all_along_ends_in_the_state_it_ended_in_when_each_shot_was_a_new_clone(string seconds)
+    [Fact]
+    public void A_seeded_climb_firing_both_ways_ends_in_the_same_state_with_spent_fireballs_used_again_as_with_new_clones()
     {
-        using var folder = new RunFolder();
-        var prefs = folder.Write("prefs.json", """{"level": 6, "Openlevels": 6, "UID": "00000000-0000-0000-0000-000000000001"}""");
-        var input = folder.Write("input.txt", FireAndTurn());
-        var dump = folder.File("dump.json");
+        var script = FireAndTurn();
 
-        var run = GameProcess.Run(folder, ["--headless", "--scene", "climb", "--seed", "1", "--prefs", prefs, "--input", input, "--seconds", seconds, "--dump", dump]);
+        var reused = Play(script, reuse: true);
+        var cloned = Play(script, reuse: false);
 
-        Assert.Equal(0, run.ExitCode);
-        var expected = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "game", "Climb", "Dumps", $"firing-at-level-6-for-{seconds}s.json"));
-        Assert.Equal(expected, File.ReadAllText(dump));
+        Assert.True(reused.UsedAgain > 100, $"only {reused.UsedAgain} fireballs were used again");
+        Assert.Equal(0, cloned.UsedAgain);
+        Assert.Equal(cloned.Dump, reused.Dump);
     }
 
     /// <summary>
-    /// Space pressed for 0.05 s every 0.1 s for five minutes, so the climber fires as often as it can, and every
-    /// two seconds a tap on Left, a second later one on Right: it shoots both ways.
+    /// The whole game at level 6 for 130 s, long enough for the zone to catch the climber, the game-over screen
+    /// to restart the climb and a new climb's templates to be used; with the climb's templates reusable or not.
+    /// </summary>
+    private static (string Dump, int UsedAgain) Play(string script, bool reuse)
+    {
+        GameStatics.Reset();
+        using var folder = new TemporaryFolder();
+        var prefs = folder.PathOf("prefs.json");
+        File.WriteAllText(prefs, """{"level": 6, "Openlevels": 6, "UID": "00000000-0000-0000-0000-000000000001"}""");
+        var host = TestHost.Create(GameScenes.Create(), seed: 1, prefs);
+        host.Start(2);
+        var input = ScriptedInput.Parse(script);
+        var usedAgain = new HashSet<(SceneObject, int)>();
+        while (host.Clock.Time < 130)
+        {
+            if (CharacterMotionMinigame2.Instance?.fireballPrefab is { } fireball)
+            {
+                fireball.Reusable = reuse;
+                fireball.GetComponent<BulletControlMinigame2>()!.explosianPrefab!.Reusable = reuse;
+            }
+
+            input.ApplyDue(host, TestHost.Frame);
+            host.RunFrame(TestHost.Frame);
+            foreach (var o in host.Objects)
+            {
+                if (o.Name == "fireball" && o.Life > 0)
+                {
+                    usedAgain.Add((o, o.Life));
+                }
+            }
+        }
+
+        return (StateDump.ToJson(host, [typeof(GameScenes).Assembly]), usedAgain.Count);
+    }
+
+    /// <summary>
+    /// Space pressed for 0.05 s every 0.1 s, so the climber fires as often as it can, and every two seconds a tap
+    /// on Left, a second later one on Right: it shoots both ways.
     /// </summary>
     private static string FireAndTurn()
     {
-        var presses = new List<(double At, string Key)>();
-        for (var i = 1; i < 3000; i++)
-        {
-            presses.Add((i / 10.0, "Space"));
-        }
-
-        for (var k = 0; k < 150; k++)
-        {
-            presses.Add((1.0 + (2 * k) + 0.02, "Left"));
-            presses.Add((1.0 + (2 * k) + 0.02 + 1.0, "Right"));
-        }
-
-        var lines = new List<(double At, string Line)>();
-        foreach (var (at, key) in presses)
-        {
-            var up = at + (key == "Space" ? 0.05 : 0.06);
-            lines.Add((at, string.Create(CultureInfo.InvariantCulture, $"{at:0.0#} key down {key}")));
-            lines.Add((up, string.Create(CultureInfo.InvariantCulture, $"{up:0.0#} key up {key}")));
-        }
-
         var text = new StringBuilder();
-        foreach (var (_, line) in lines.OrderBy(l => l.At))
+        for (var i = 1; i < 1300; i++)
         {
-            text.Append(line).Append('\n');
+            var at = i / 10.0;
+            text.Append(CultureInfo.InvariantCulture, $"{at:F2} key down Space\n{at + 0.05:F2} key up Space\n");
+            if (i % 20 == 10)
+            {
+                var key = i % 40 == 10 ? "Left" : "Right";
+                text.Append(CultureInfo.InvariantCulture, $"{at + 0.02:F2} key down {key}\n{at + 0.08:F2} key up {key}\n");
+            }
         }
 
         return text.ToString();
