@@ -1,10 +1,12 @@
 using System.Globalization;
 using BenchmarkDotNet.Running;
 using TowerClimb.Bench.Climb;
+using TowerClimb.Bench.Recording;
 using TowerClimb.Bench.Startup;
 
-// Two reports of our own next to BenchmarkDotNet: "climb-report [GAMES]" plays the frame benchmark's games and
-// splits a frame and its garbage by kind; "startup-report" times the game's own start-up in this fresh process.
+// Reports of our own next to BenchmarkDotNet: "climb-report [GAMES]" plays the frame benchmark's games and
+// splits a frame and its garbage by kind; "startup-report" times the game's own start-up in this fresh process;
+// "recording-report SCENE MINUTES [keep-all]" prints the peak heap of a recorded window-like run.
 switch (args)
 {
     case ["climb-report", ..]:
@@ -12,6 +14,9 @@ switch (args)
         break;
     case ["startup-report"]:
         StartupReport.Run();
+        break;
+    case ["recording-report", var scene, var minutes, ..]:
+        RecordingMemoryReport.Run(scene, int.Parse(minutes, CultureInfo.InvariantCulture), args.Length > 3 && args[3] == "keep-all");
         break;
     default:
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
