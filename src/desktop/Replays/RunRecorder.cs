@@ -25,11 +25,9 @@ internal sealed class RunRecorder : IDisposable
     }
 
     /// <summary>Keeps the run so far as the last replay.</summary>
-    public void Finish() => Keep(_folder.LastReplay, Result());
+    public void Finish() => Keep(_folder.LastReplay, ReplayResult.Latest());
 
     public void Dispose() => RunRecords.ClimbEnded -= OnClimbEnded;
-
-    private static ReplayResult Result() => new(RunRecords.LastLevel, RunRecords.LastHeight, RunRecords.LastSeconds);
 
     private void OnClimbEnded()
     {
@@ -38,7 +36,7 @@ internal sealed class RunRecorder : IDisposable
             return;
         }
 
-        var best = Result();
+        var best = ReplayResult.Latest();
         if (Keep(_folder.BestReplay, best))
         {
             Try(() => _folder.WriteBest(best), _folder.BestFile);

@@ -7,6 +7,9 @@ namespace TowerClimb.Game;
 public static class RunRecords
 {
     public static int LastLevel;
+
+    /// <summary>The level the latest climb started at.</summary>
+    public static int LastStartLevel;
     public static float LastHeight;
     public static float LastSeconds;
     public static float BestHeight;
@@ -20,6 +23,7 @@ public static class RunRecords
     internal static void Begin(int level)
     {
         LastLevel = level;
+        LastStartLevel = level;
         LastHeight = 0;
         LastSeconds = 0;
         NewBest = false;
