@@ -21,7 +21,31 @@ internal static class CommandLine
           --replay FILE      play a recorded run back (in the window, or with --headless)
           --verify FILE      play a recorded run back headless; exit 0 only if it ends at its recorded level and height
           --clear-prefs      forget every stored preference (levels reached, sound) and exit
+          --record FILE      keep this run's replay in FILE (a headless or scripted run keeps none otherwise)
+          --fullscreen       open the window fullscreen this time
+          --windowed         open the window as a window this time
+          --mute             play without sound this time (the sound switch stays as it is)
+          --version          print the version and exit
           --help             show this and exit
+        Each option that takes a value may also be written --option=value.
+
+        Files:
+          preferences  $XDG_CONFIG_HOME/towerclimb/prefs.json (else ~/.config/towerclimb/prefs.json), or --prefs PATH:
+                       levels reached, the level to start at, the sound switch
+          settings     settings.json beside the preferences: window size and fullscreen, volumes, keys, gamepad buttons
+          data folder  $XDG_DATA_HOME/towerclimb/ (else ~/.local/share/towerclimb/): last.replay, best.replay, best.json
+                       of the runs a player plays in the window
+
+        Settings from the environment (each overrides the value built into the game):
+          TOWERCLIMB_ANALYTICS_ENDPOINT       where analytics hits go (http or https; empty sends nothing)
+          TOWERCLIMB_TRACKING_ID              the analytics property
+          TOWERCLIMB_AD_BANNER_ID, TOWERCLIMB_AD_INTERSTITIAL_ID, TOWERCLIMB_AD_BANNER_ID_IOS,
+          TOWERCLIMB_AD_INTERSTITIAL_ID_IOS   advert unit names
+          TOWERCLIMB_AD_INTERVAL              seconds between full-screen adverts
+          TOWERCLIMB_AD_SHOW_BANNER           1 or true shows the banner
+          TOWERCLIMB_AD_BANNER_POSITION       Top, Bottom, TopLeft, TopRight, BottomLeft, BottomRight, Center or 0..6
+          TOWERCLIMB_ADS_FAIL                 1 makes every advert fail to load
+          TOWERCLIMB_ADS_LOAD_SECONDS         how long an advert takes to load (game seconds)
 
         """;
 
@@ -31,13 +55,37 @@ internal static class CommandLine
         for (var i = 0; i < args.Count; i++)
         {
             var name = args[i];
-            string Value() => i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)
-                ? args[++i]
-                : throw new UsageException($"{name} needs a value");
+
+            // --option=value is --option value; a flag given a value is a mistake.
+            string? attached = null;
+            if (name.StartsWith("--", StringComparison.Ordinal) && name.IndexOf('=', StringComparison.Ordinal) is var equals and > 2)
+            {
+                attached = name[(equals + 1)..];
+                name = name[..equals];
+            }
+
+            var valueTaken = false;
+            string Value()
+            {
+                valueTaken = true;
+                if (attached is not null)
+                {
+                    return attached.Length > 0 ? attached : throw new UsageException($"{name} needs a value");
+                }
+
+                return i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)
+                    ? args[++i]
+                    : throw new UsageException($"{name} needs a value");
+            }
 
             options = name switch
             {
                 "--help" or "-h" => options with { Help = true },
+                "--version" => options with { Version = true },
+                "--fullscreen" => options with { Fullscreen = true },
+                "--windowed" => options with { Fullscreen = false },
+                "--mute" => options with { Mute = true },
+                "--record" => options with { RecordPath = Value() },
                 "--headless" => options with { Headless = true },
                 "--clear-prefs" => options with { ClearPrefs = true },
                 "--scene" => options with { Scene = StartScene.Parse(Value()) },
@@ -53,6 +101,21 @@ internal static class CommandLine
                 "--verify" => options with { ReplayPath = Value(), Verify = true, Headless = true },
                 _ => throw new UsageException($"unknown option '{name}' (see --help)"),
             };
+
+            if (attached is not null && !valueTaken)
+            {
+                throw new UsageException($"{name} takes no value");
+            }
+        }
+
+        if (args.Contains("--fullscreen") && args.Contains("--windowed"))
+        {
+            throw new UsageException("give one of --fullscreen and --windowed");
+        }
+
+        if (options.Headless && options.Fullscreen is not null)
+        {
+            throw new UsageException("--fullscreen and --windowed need a window; they cannot be used with --headless");
         }
 
         if (options.ReplayPath is not null)
@@ -78,6 +141,11 @@ internal static class CommandLine
         }
 
         var replay = options.Verify ? "--verify" : "--replay";
+        if (options.RecordPath is not null)
+        {
+            throw new UsageException($"--record cannot be used with {replay}: a replay records nothing");
+        }
+
         if (args.FirstOrDefault(conflicting.Contains) is { } clash)
         {
             throw new UsageException($"{clash} cannot be used with {replay}: a replay starts as its run did");

@@ -7,8 +7,8 @@ namespace TowerClimb.Desktop;
 
 /// <summary>
 /// One run of the game, the same with or without a window: the host, scripted input before each frame,
-/// the stop conditions of the command line, and what is written at the end. A played run is recorded
-/// into the records folder; a replayed one takes its start and its input from the replay instead, and
+/// the stop conditions of the command line, and what is written at the end. A player's run is recorded
+/// into the records folder, a tool's run (headless or scripted) only into a file named by <c>--record</c>; a replayed one takes its start and its input from the replay instead, and
 /// touches neither the preferences, the records nor the network.
 /// </summary>
 internal sealed class GameSession
@@ -67,7 +67,13 @@ internal sealed class GameSession
         else
         {
             RunRecords.BestHeight = plan.Records.ReadBestHeight(Host.Log);
-            _recorder = new RunRecorder(Host, plan.Records, ReplayHeader.Capture(Host, seed, _options.Scene, ads.AutoCloseSeconds));
+
+            // A script's or a headless run is a tool's: the player's records are left alone unless a file is named.
+            var records = _options.ToolRun ? null : plan.Records;
+            if (records is not null || _options.RecordPath is not null)
+            {
+                _recorder = new RunRecorder(Host, records, _options.RecordPath, ReplayHeader.Capture(Host, seed, _options.Scene, ads.AutoCloseSeconds));
+            }
         }
     }
 
@@ -113,11 +119,11 @@ internal sealed class GameSession
     public int Finish()
     {
         var code = ExitCodes.Ok;
-        if (_recorder is not null)
+        if (_replay is null)
         {
             Host.Prefs.Save();
-            _recorder.Finish();
-            _recorder.Dispose();
+            _recorder?.Finish();
+            _recorder?.Dispose();
         }
         else if (_options.Verify)
         {

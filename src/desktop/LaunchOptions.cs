@@ -37,6 +37,21 @@ internal sealed record LaunchOptions
     /// <summary>Play the replay headless and check that it ends where it was recorded to.</summary>
     public bool Verify { get; init; }
 
+    /// <summary>Print the version and exit.</summary>
+    public bool Version { get; init; }
+
+    /// <summary>The window's mode for this run; null keeps the settings file's.</summary>
+    public bool? Fullscreen { get; init; }
+
+    /// <summary>No sound for this run, whatever the sound switch says.</summary>
+    public bool Mute { get; init; }
+
+    /// <summary>Where to keep this run's replay, asked for by name.</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>A run driven by a script or with no window: a tool's, not a player's, so it keeps no records unless asked.</summary>
+    public bool ToolRun => Headless || InputPath is not null;
+
     /// <summary>Clear the preferences through the boot scene's maintenance operation, then exit.</summary>
     public bool ClearPrefs { get; init; }
 }

@@ -1,3 +1,5 @@
+using TowerClimb.Game;
+
 namespace TowerClimb.Desktop;
 
 /// <summary>Starts the game from the command line: in a window, or headless for tools and tests.</summary>
@@ -11,6 +13,12 @@ public static class Program
             if (options.Help)
             {
                 Console.Out.Write(CommandLine.Usage);
+                return ExitCodes.Ok;
+            }
+
+            if (options.Version)
+            {
+                Console.Out.WriteLine($"TowerClimb {GameVersion.Text}");
                 return ExitCodes.Ok;
             }
 

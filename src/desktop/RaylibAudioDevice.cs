@@ -89,7 +89,7 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     }
 
     /// <summary>The player's channel volume times the source's own, so a change of either is heard at the next frame.</summary>
-    private static float MixedVolume(AudioSource source) => source.Host.Audio.VolumeOf(source);
+    private static float MixedVolume(AudioSource source) => source.HeardVolume;
 
     /// <summary>The source's alias of its current clip, made on first play; null when nothing can be heard.</summary>
     private Sound? VoiceOf(AudioSource source)

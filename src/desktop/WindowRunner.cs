@@ -24,7 +24,8 @@ internal static class WindowRunner
         var settingsFile = SettingsFile.BesidePreferences(plan.Options.PrefsPath ?? PreferencesStore.DefaultPath(), new StderrLog());
         var settings = settingsFile.Read();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        using var audio = new RaylibAudioDevice();
+        IAudioDevice audio = plan.Options.Mute ? new SilentAudioDevice() : new RaylibAudioDevice();
+        using var closeAudio = audio as IDisposable;
 
         // The game is made (scenes, art, sounds) while the window opens: nothing of it touches the window.
         var starting = Task.Run(() => GameSession.Start(plan, audio, signals, settings));
@@ -38,7 +39,8 @@ internal static class WindowRunner
         try
         {
             Raylib.SetWindowMinSize(DesktopSettings.MinWindowWidth, DesktopSettings.MinWindowHeight);
-            if (settings.Fullscreen)
+            var openedFullscreen = plan.Options.Fullscreen ?? settings.Fullscreen;
+            if (openedFullscreen)
             {
                 Raylib.ToggleBorderlessWindowed();
             }
@@ -81,7 +83,13 @@ internal static class WindowRunner
             }
 
             var saved = plan.Options.ScreenshotPath is { } path ? SaveScreenshot(session.Host, surface, path) : ExitCodes.Ok;
-            settingsFile.Write(settings with { WindowWidth = windowed.Width, WindowHeight = windowed.Height, Fullscreen = IsFullscreen() });
+            // A replay changes nothing of the player's; --fullscreen and --windowed are for this run, kept only if the player switched after.
+            if (!session.Replaying)
+            {
+                var fullscreen = IsFullscreen() == openedFullscreen ? settings.Fullscreen : IsFullscreen();
+                settingsFile.Write(settings with { WindowWidth = windowed.Width, WindowHeight = windowed.Height, Fullscreen = fullscreen });
+            }
+
             return Math.Max(session.Finish(), saved);
         }
         finally

@@ -31,6 +31,12 @@ public sealed class CommandLineProcessTests
     [InlineData("--replay", "run.replay", "--scene", "menu")]
     [InlineData("--verify", "run.replay", "--seconds", "3")]
     [InlineData("--verify", "run.replay", "--replay", "run.replay")]
+    [InlineData("--headless=yes")]
+    [InlineData("--frames=")]
+    [InlineData("--frames=ten")]
+    [InlineData("--fullscreen", "--windowed")]
+    [InlineData("--headless", "--fullscreen")]
+    [InlineData("--replay", "run.replay", "--record", "again.replay")]
     public void A_bad_command_line_gets_one_line_on_stderr_and_exit_code_2(params string[] args)
     {
         using var folder = new RunFolder();
@@ -129,5 +135,52 @@ public sealed class CommandLineProcessTests
 
         Assert.Equal(0, run.ExitCode);
         Assert.All(new[] { "--scene", "--headless", "--frames", "--seconds", "--seed", "--prefs", "--input", "--dump", "--screenshot", "--fps" }, o => Assert.Contains(o, run.StdOut));
+    }
+
+    [Fact]
+    public void Help_names_the_files_and_every_setting_of_the_environment_the_game_reads()
+    {
+        using var folder = new RunFolder();
+
+        var run = GameProcess.Run(folder, ["--help"], NoDisplay);
+
+        Assert.All(new[] { "prefs.json", "settings.json", "$XDG_DATA_HOME/towerclimb/", "last.replay", "best.json", "--version", "--record", "--mute", "--option=value" }, o => Assert.Contains(o, run.StdOut));
+
+        // Every TOWERCLIMB_ name in the game's own code is explained.
+        var source = Path.Combine(TowerClimb.Tests.Release.Repository.Root, "src");
+        var names = Directory.EnumerateFiles(source, "*.cs", SearchOption.AllDirectories)
+            .Where(f => !f.Contains("/obj/", StringComparison.Ordinal))
+            .SelectMany(f => System.Text.RegularExpressions.Regex.Matches(File.ReadAllText(f), "\"(TOWERCLIMB_[A-Z_]+)\"").Select(m => m.Groups[1].Value))
+            .ToHashSet();
+        Assert.NotEmpty(names);
+        Assert.All(names, n => Assert.Contains(n, run.StdOut));
+    }
+
+    [Fact]
+    public void Version_prints_the_games_one_version()
+    {
+        using var folder = new RunFolder();
+
+        var run = GameProcess.Run(folder, ["--version"], NoDisplay);
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Equal($"TowerClimb {TowerClimb.Game.GameVersion.Text}\n", run.StdOut);
+        var props = File.ReadAllText(Path.Combine(TowerClimb.Tests.Release.Repository.Root, "Directory.Build.props"));
+        Assert.Contains($"<Version>{TowerClimb.Game.GameVersion.Text}</Version>", props);
+    }
+
+    [Fact]
+    public void An_option_with_its_value_after_an_equals_sign_runs_as_with_the_value_after_a_space()
+    {
+        using var folder = new RunFolder();
+
+        // One analytics identity for both, so the two dumps can be alike.
+        folder.Write("a.prefs", """{"UID": "same"}""");
+        folder.Write("b.prefs", """{"UID": "same"}""");
+        var spaced = GameProcess.Run(folder, ["--headless", "--scene", "climb", "--seed", "3", "--frames", "90", "--dump", folder.File("a.json"), "--prefs", folder.File("a.prefs")], NoDisplay);
+        var joined = GameProcess.Run(folder, ["--headless", "--scene=climb", "--seed=3", "--frames=90", $"--dump={folder.File("b.json")}", $"--prefs={folder.File("b.prefs")}"], NoDisplay);
+
+        Assert.Equal((0, 0), (spaced.ExitCode, joined.ExitCode));
+        Assert.Equal(File.ReadAllText(folder.File("a.json")), File.ReadAllText(folder.File("b.json")));
     }
 }

@@ -41,6 +41,33 @@ public sealed class CommandLineTests
     }
 
     [Theory]
+    [InlineData(new[] { "--fullscreen" }, true, false)]
+    [InlineData(new[] { "--windowed" }, false, false)]
+    [InlineData(new[] { "--mute" }, null, true)]
+    [InlineData(new[] { "--mute", "--windowed" }, false, true)]
+    public void The_window_and_sound_of_one_run_come_from_their_options(string[] args, bool? fullscreen, bool mute)
+    {
+        var options = CommandLine.Parse(args);
+
+        Assert.Equal((fullscreen, mute), (options.Fullscreen, options.Mute));
+    }
+
+    [Theory]
+    [InlineData(new[] { "--headless" }, true)]
+    [InlineData(new[] { "--input", "in.txt" }, true)]
+    [InlineData(new[] { "--scene", "climb" }, false)]
+    public void Headless_and_scripted_runs_are_tools_runs(string[] args, bool tool) =>
+        Assert.Equal(tool, CommandLine.Parse(args).ToolRun);
+
+    [Fact]
+    public void Values_given_after_an_equals_sign_are_the_same_as_after_a_space()
+    {
+        Assert.Equal(
+            CommandLine.Parse(["--seed", "3", "--prefs", "a=b.json", "--record", "r.replay", "--seconds", "2"]),
+            CommandLine.Parse(["--seed=3", "--prefs=a=b.json", "--record=r.replay", "--seconds=2"]));
+    }
+
+    [Theory]
     [InlineData("boot", 0, null)]
     [InlineData("menu", 1, null)]
     [InlineData("climb", 2, null)]

@@ -77,6 +77,21 @@ public sealed class FullscreenTests(XvfbDisplay display)
         Assert.Equal(scene, json.RootElement.GetProperty("scene").GetInt32());
         Assert.Equal(fullscreen, WindowSettings(window).Fullscreen);
     }
+    /// <summary>--fullscreen and --windowed choose this run's window; the remembered choice stays unless the player switches.</summary>
+    [Theory]
+    [InlineData(false, "--fullscreen", true)]
+    [InlineData(true, "--windowed", false)]
+    public void A_window_option_opens_that_way_once_and_leaves_the_remembered_choice(bool remembered, string option, bool opened)
+    {
+        using var window = new WindowRun(display);
+        Directory.CreateDirectory(window.Folder.File("towerclimb"));
+        window.Folder.Write("towerclimb/settings.json", "{\"window\": {\"width\": 600, \"height\": 900, \"fullscreen\": " + (remembered ? "true" : "false") + "}}");
+
+        var picture = window.Run("--scene", "gameover", "--frames", "30", option).Picture();
+
+        Assert.Equal(opened ? Screen(window) : (600, 900), (picture.Width, picture.Height));
+        Assert.Equal((600, 900, remembered), WindowSettings(window));
+    }
 
     private static string WindowOf(WindowRun window, GameProcess game) =>
         window.Xdotool("search", "--sync", "--pid", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture), "--name", "^TowerClimb$").Split('\n')[0];

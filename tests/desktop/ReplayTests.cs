@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using TowerClimb.Desktop;
+using TowerClimb.Game;
 
 namespace TowerClimb.Tests.Desktop;
 
@@ -8,7 +9,7 @@ namespace TowerClimb.Tests.Desktop;
 public sealed class ReplayTests : IDisposable
 {
     /// <summary>Walks, jumps, fires with keys and the gamepad, then leaves the climb for the menu.</summary>
-    private const string Climb = """
+    internal const string Climb = """
         0.5 key down Right
         1.5 key up Right
         1.6 key down Up
@@ -29,49 +30,35 @@ public sealed class ReplayTests : IDisposable
 
     public void Dispose() => _folder.Dispose();
 
-    private string Records(string name) => Path.Combine(_folder.Path, "towerclimb", name);
+    /// <summary>Where the scripted runs keep their replay (--record): a tool's run keeps none in the data folder.</summary>
+    private string Run => _folder.File("run.replay");
 
     [Fact]
     public void A_scripted_run_replayed_headless_ends_with_the_same_dump_and_verifies_without_touching_prefs_or_records()
     {
-        var recorded = Play("--headless", "--scene", "climb", "--seed", "7", "--input", _folder.Write("in.txt", Climb), "--seconds", "12", "--dump", _folder.File("a.json"));
+        var recorded = Play("--headless", "--scene", "climb", "--seed", "7", "--input", _folder.Write("in.txt", Climb), "--seconds", "12", "--dump", _folder.File("a.json"), "--record", Run);
         Assert.Equal(0, recorded.ExitCode);
         var prefs = File.ReadAllBytes(_folder.File("prefs.json"));
-        var best = File.ReadAllText(Records("best.json"));
+        Directory.CreateDirectory(_folder.File("towerclimb"));
+        var best = _folder.Write("towerclimb/best.json", """{"height": 3.5, "level": 1, "seconds": 20}""");
 
-        var replayed = Play("--replay", Records("last.replay"), "--headless", "--dump", _folder.File("b.json"));
+        var replayed = Play("--replay", Run, "--headless", "--dump", _folder.File("b.json"));
         Assert.Equal(0, replayed.ExitCode);
         Assert.Equal(File.ReadAllText(_folder.File("a.json")), File.ReadAllText(_folder.File("b.json")));
 
-        var verified = Play("--verify", Records("last.replay"));
+        var verified = Play("--verify", Run);
         Assert.Equal(0, verified.ExitCode);
         Assert.StartsWith("replay verified: level 1, height ", verified.StdOut);
         Assert.Equal(prefs, File.ReadAllBytes(_folder.File("prefs.json")));
-        Assert.Equal(best, File.ReadAllText(Records("best.json")));
-    }
-
-    [Fact]
-    public void The_best_climb_is_kept_with_its_replay_and_a_lower_one_leaves_both_alone()
-    {
-        Play("--headless", "--scene", "climb", "--seed", "7", "--input", _folder.Write("in.txt", Climb), "--seconds", "12");
-        var best = JsonDocument.Parse(File.ReadAllText(Records("best.json"))).RootElement.GetProperty("height").GetSingle();
-        Assert.True(best > 1f, $"the scripted climb reached only {best}");
-        Assert.Equal(0, Play("--verify", Records("best.replay")).ExitCode);
-        var bestReplay = File.ReadAllBytes(Records("best.replay"));
-
-        // No input: the climber stands still, and the game over screen would show the kept best.
-        Play("--headless", "--scene", "climb", "--seconds", "3", "--dump", _folder.File("dump.json"));
-        Assert.Equal(bestReplay, File.ReadAllBytes(Records("best.replay")));
-        var statics = JsonDocument.Parse(File.ReadAllText(_folder.File("dump.json"))).RootElement.GetProperty("statics").GetProperty("RunRecords");
-        Assert.Equal(best, statics.GetProperty("BestHeight").GetSingle());
-        Assert.False(statics.GetProperty("NewBest").GetBoolean());
+        Assert.Equal("""{"height": 3.5, "level": 1, "seconds": 20}""", File.ReadAllText(best));
+        Assert.Equal(["best.json"], Directory.GetFiles(_folder.File("towerclimb")).Select(Path.GetFileName));
     }
 
     [Fact]
     public void A_replay_that_does_not_end_where_it_was_recorded_to_fails_verification()
     {
-        Play("--headless", "--scene", "climb", "--seed", "7", "--input", _folder.Write("in.txt", Climb), "--seconds", "8");
-        var replay = ReplayFile.Read(Records("last.replay"));
+        Play("--headless", "--scene", "climb", "--seed", "7", "--input", _folder.Write("in.txt", Climb), "--seconds", "8", "--record", Run);
+        var replay = ReplayFile.Read(Run);
         var forged = _folder.File("forged.replay");
         ReplayFile.Write(forged, replay with { Header = replay.Header with { Result = replay.Header.Result with { Height = replay.Header.Result.Height + 1 } } });
 
@@ -84,8 +71,8 @@ public sealed class ReplayTests : IDisposable
     [Fact]
     public void A_replay_that_would_set_anything_but_the_games_own_settings_is_refused()
     {
-        Play("--headless", "--scene", "climb", "--seed", "7", "--seconds", "1");
-        var replay = ReplayFile.Read(Records("last.replay"));
+        Play("--headless", "--scene", "climb", "--seed", "7", "--seconds", "1", "--record", Run);
+        var replay = ReplayFile.Read(Run);
         var forged = _folder.File("forged.replay");
         ReplayFile.Write(forged, replay with { Header = replay.Header with { Settings = new() { ["DISPLAY"] = ":666" } } });
 
@@ -93,6 +80,54 @@ public sealed class ReplayTests : IDisposable
 
         Assert.Equal(2, run.ExitCode);
         Assert.Contains("'DISPLAY', which is not one of the game's settings", Assert.Single(run.ErrorLines));
+    }
+
+    /// <summary>The first two numbers of a version say how it plays; the third changes nothing a replay depends on.</summary>
+    [Theory]
+    [InlineData("another patch", true)]
+    [InlineData("the next minor", false)]
+    [InlineData("the next major", false)]
+    public void A_replay_from_another_version_plays_only_if_that_version_plays_alike(string which, bool plays)
+    {
+        Play("--headless", "--scene", "climb", "--seed", "7", "--input", _folder.Write("in.txt", Climb), "--seconds", "4", "--record", Run);
+        var replay = ReplayFile.Read(Run);
+        Assert.Equal(GameVersion.Text, replay.Header.Version);
+        var ours = Version.Parse(GameVersion.Text);
+        var other = which switch
+        {
+            "another patch" => $"{ours.Major}.{ours.Minor}.{ours.Build + 7}",
+            "the next minor" => $"{ours.Major}.{ours.Minor + 1}.0",
+            _ => $"{ours.Major + 1}.{ours.Minor}.{ours.Build}",
+        };
+        var forged = _folder.File("other.replay");
+        ReplayFile.Write(forged, replay with { Header = replay.Header with { Version = other } });
+
+        var run = Play("--verify", forged);
+
+        if (plays)
+        {
+            Assert.Equal(0, run.ExitCode);
+        }
+        else
+        {
+            Assert.Equal(2, run.ExitCode);
+            var line = Assert.Single(run.ErrorLines);
+            Assert.Contains($"recorded by TowerClimb {other}, which plays differently from this TowerClimb {GameVersion.Text}", line);
+        }
+    }
+
+    [Fact]
+    public void A_replay_without_a_version_is_refused_as_older_than_versions()
+    {
+        Play("--headless", "--scene", "climb", "--seed", "7", "--seconds", "1", "--record", Run);
+        var replay = ReplayFile.Read(Run);
+        var old = _folder.File("old.replay");
+        ReplayFile.Write(old, replay with { Header = replay.Header with { Version = "" } });
+
+        var run = Play("--replay", old, "--headless");
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains($"recorded by TowerClimb a version before 1.0.0, which plays differently from this TowerClimb {GameVersion.Text}", Assert.Single(run.ErrorLines));
     }
 
     public static TheoryData<string, string> Damage => new()
@@ -107,8 +142,8 @@ public sealed class ReplayTests : IDisposable
     [MemberData(nameof(Damage))]
     public void A_damaged_replay_is_refused_with_a_clear_message_and_exit_code_2(string damage, string said)
     {
-        Play("--headless", "--scene", "climb", "--seed", "7", "--input", _folder.Write("in.txt", Climb), "--seconds", "8");
-        var text = File.ReadAllText(Records("last.replay"));
+        Play("--headless", "--scene", "climb", "--seed", "7", "--input", _folder.Write("in.txt", Climb), "--seconds", "8", "--record", Run);
+        var text = File.ReadAllText(Run);
         var damaged = damage switch
         {
             "cut short" => text[..(text.Length - 30)],

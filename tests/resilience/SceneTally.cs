@@ -18,7 +18,7 @@ internal sealed record SceneTally(int Objects, int Behaviours, int Routines, int
 
     public static SceneTally Of(GameHost host) => new(
         host.Objects.Count,
-        host.Behaviours.Count,
+        host.Runtime.Behaviours.Count,
         host.Routines.Count,
         host.Tweens.Count,
         host.Audio.Playing.Count,

@@ -22,6 +22,7 @@ public sealed class AbuseTests(RecordedReplays replays) : IClassFixture<Recorded
         { "no climb", (HttpStatusCode)422, "holds no climb" },
         { "endless", (HttpStatusCode)422, "longer than this table plays" },
         { "a frame back in time", HttpStatusCode.BadRequest, "a frame that cannot be played" },
+        { "recorded by a version that plays differently", HttpStatusCode.BadRequest, "recorded by TowerClimb 0.1.0" },
     };
 
     public static TheoryData<string, string> BadNames => new()
@@ -171,6 +172,7 @@ public sealed class AbuseTests(RecordedReplays replays) : IClassFixture<Recorded
             "no climb" => replays.NoClimb,
             "endless" => replays.Rewrite(replay with { Input = replay.Input with { Frames = [.. replay.Input.Frames, new RecordedFrame(int.MaxValue, 1 / 60f, replay.Input.Events.Count, 0)] } }),
             "a frame back in time" => replays.Rewrite(replay with { Input = replay.Input with { Frames = [.. replay.Input.Frames, new RecordedFrame(1, -5, replay.Input.Events.Count, 0)] } }),
+            "recorded by a version that plays differently" => replays.Rewrite(replay with { Header = replay.Header with { Version = "0.1.0" } }),
             _ => throw new ArgumentException(damage),
         };
     }

@@ -4,6 +4,7 @@ using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
 using TowerClimb.Engine;
+using TowerClimb.Game;
 
 namespace TowerClimb.Desktop;
 
@@ -111,6 +112,13 @@ internal static class ReplayFile
         catch (JsonException e)
         {
             throw new InvalidDataException($"line 2: the header does not read ({e.Message})");
+        }
+
+        // Another version that plays differently would play another run from the same input.
+        if (!GameVersion.PlaysLike(header.Version))
+        {
+            var recordedBy = header.Version.Length > 0 ? header.Version : "a version before 1.0.0";
+            throw new InvalidDataException($"it was recorded by TowerClimb {recordedBy}, which plays differently from this TowerClimb {GameVersion.Text}");
         }
 
         // The settings go into this process's environment on replay: only the game's own may come from a file.

@@ -14,6 +14,9 @@ internal sealed record ReplayHeader
 {
     private const string SettingsPrefix = "TOWERCLIMB_";
 
+    /// <summary>The game's version that recorded the run; empty in replays from before versions were written.</summary>
+    public string Version { get; init; } = "";
+
     public required int Seed { get; init; }
 
     /// <summary>The first scene as <c>--scene</c> names it.</summary>
@@ -40,6 +43,7 @@ internal sealed record ReplayHeader
     /// <summary>What the run about to start on <paramref name="host"/> depends on.</summary>
     public static ReplayHeader Capture(GameHost host, int seed, StartScene scene, float? advertsCloseAfter) => new()
     {
+        Version = GameVersion.Text,
         Seed = seed,
         Scene = scene.Argument,
         Language = host.SystemLanguage.ToString(),

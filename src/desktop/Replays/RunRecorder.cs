@@ -5,33 +5,49 @@ namespace TowerClimb.Desktop;
 
 /// <summary>
 /// Records a run as it is played and keeps it in the records folder: the best climb's replay and height
-/// as soon as a climb beats the best, and the whole run as the last replay when it ends.
+/// as soon as a climb beats the best, and the whole run as the last replay when it ends. Without a folder
+/// (a tool's run) it keeps only the replay it was asked for by name.
 /// </summary>
 internal sealed class RunRecorder : IDisposable
 {
     private readonly GameHost _host;
-    private readonly RecordsFolder _folder;
+    private readonly RecordsFolder? _folder;
+    private readonly string? _recordPath;
     private readonly ReplayHeader _header;
     private readonly InputRecorder _recorder = new();
     private bool _warned;
 
-    public RunRecorder(GameHost host, RecordsFolder folder, ReplayHeader header)
+    /// <param name="folder">The player's records; null leaves them alone.</param>
+    /// <param name="recordPath">Where else to keep the whole run's replay; null for nowhere else.</param>
+    public RunRecorder(GameHost host, RecordsFolder? folder, string? recordPath, ReplayHeader header)
     {
         _host = host;
         _folder = folder;
+        _recordPath = recordPath;
         _header = header;
         host.Input.Recorder = _recorder;
         RunRecords.ClimbEnded += OnClimbEnded;
     }
 
-    /// <summary>Keeps the run so far as the last replay.</summary>
-    public void Finish() => Keep(_folder.LastReplay, ReplayResult.Latest());
+    /// <summary>Keeps the run so far as the last replay and where it was asked for.</summary>
+    public void Finish()
+    {
+        if (_folder is not null)
+        {
+            Keep(_folder.LastReplay, ReplayResult.Latest());
+        }
+
+        if (_recordPath is not null)
+        {
+            Keep(_recordPath, ReplayResult.Latest());
+        }
+    }
 
     public void Dispose() => RunRecords.ClimbEnded -= OnClimbEnded;
 
     private void OnClimbEnded()
     {
-        if (!RunRecords.NewBest)
+        if (_folder is null || !RunRecords.NewBest)
         {
             return;
         }

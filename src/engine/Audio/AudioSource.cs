@@ -19,15 +19,18 @@ public sealed class AudioSource : Component
     /// <summary>Seconds of game time at which a one-shot started, to tell when it has ended.</summary>
     internal double StartedAt { get; set; }
 
+    /// <summary>What it is heard at: <see cref="Volume"/> under the player's volume of its channel (0 outside a scene).</summary>
+    public float HeardVolume => InScene ? Game.Audio.VolumeOf(this) : 0f;
+
     public void Play()
     {
-        if (Clip is null || !IsAlive || SceneObject.Host is null)
+        if (Clip is null || !IsAlive || !InScene)
         {
             return;
         }
 
         IsPlaying = true;
-        Host.Audio.Play(this);
+        Game.Audio.Play(this);
     }
 
     public void Stop()
@@ -38,9 +41,9 @@ public sealed class AudioSource : Component
         }
 
         IsPlaying = false;
-        if (SceneObject.Host is not null)
+        if (InScene)
         {
-            Host.Audio.Stop(this);
+            Game.Audio.Stop(this);
         }
     }
 

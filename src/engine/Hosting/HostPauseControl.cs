@@ -14,15 +14,15 @@ public sealed class HostPauseControl : Behaviour
     protected internal override void OnStart()
     {
         Overlay!.SetActive(false);
-        _pause = new PauseOverlay(Host, Overlay);
-        Host.Overlays.Add(_pause);
+        _pause = new PauseOverlay(Game, Overlay);
+        Game.Overlays.Add(_pause);
     }
 
     protected internal override void OnDestroyed()
     {
         if (_pause is not null)
         {
-            Host.Overlays.Remove(_pause);
+            Game.Overlays.Remove(_pause);
         }
     }
 }

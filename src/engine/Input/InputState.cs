@@ -8,7 +8,7 @@ namespace TowerClimb.Engine;
 /// gamepad buttons and the actions of <see cref="Map"/>. Pointer positions are pixels of the 540 × 960
 /// reference frame, origin top left. Every report also goes to <see cref="Recorder"/> when one listens.
 /// </summary>
-public sealed class InputState
+public sealed class InputState : IInputReader
 {
     private const float StickDeadZone = 0.2f;
 

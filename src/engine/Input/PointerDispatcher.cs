@@ -65,9 +65,9 @@ internal sealed class PointerDispatcher
 
         foreach (var c in target.Components)
         {
-            if (c is Behaviour b && GameHost.Runs(b, HookSet.Pointer))
+            if (c is Behaviour b && SceneRuntime.Runs(b, HookSet.Pointer))
             {
-                _host.Call(b, hook);
+                _host.Runtime.Call(b, hook);
             }
         }
     }

@@ -221,9 +221,9 @@ public abstract class Collider : Component
     /// <summary>The body moved this collider in the step: not a move by code.</summary>
     internal void AcceptBodyMove() => SyncedVersion = Transform.Version;
 
-    internal override void OnEnabledInScene() => Host.Physics.Add(this);
+    internal override void OnEnabledInScene() => Game.Physics.Add(this);
 
-    internal override void OnDisabledInScene() => Host.Physics.Remove(this);
+    internal override void OnDisabledInScene() => Game.Physics.Remove(this);
 
     internal override void ResetAfterClone()
     {

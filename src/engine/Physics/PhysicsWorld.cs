@@ -19,7 +19,7 @@ namespace TowerClimb.Engine;
 /// sides are told, ordered by the receiving object's creation order, then the other's.
 /// </para>
 /// </summary>
-public sealed class PhysicsWorld
+public sealed class PhysicsWorld : IPhysicsQueries
 {
     // Aether's gravity stays zero: each body takes its scaled share as a force.
     private readonly World _world = new(new AetherVector2(0, 0));

@@ -275,9 +275,9 @@ public sealed class Rigidbody2D : Component
         }
     }
 
-    internal override void OnEnabledInScene() => Host.Physics.Add(this);
+    internal override void OnEnabledInScene() => Game.Physics.Add(this);
 
-    internal override void OnDisabledInScene() => Host.Physics.Remove(this);
+    internal override void OnDisabledInScene() => Game.Physics.Remove(this);
 
     internal override void ResetAfterClone()
     {

@@ -34,12 +34,12 @@ public sealed class Animator : Component
     internal override void OnEnabledInScene()
     {
         // Coming back to life replays the state from its first frame, so a re-activated effect plays again.
-        Host.Renderer.Add(this);
+        Game.Renderer.Add(this);
         _current = null;
         Enter(GetInteger(DrivingParameter));
     }
 
-    internal override void OnDisabledInScene() => Host.Renderer.Remove(this);
+    internal override void OnDisabledInScene() => Game.Renderer.Remove(this);
 
     internal override void ResetAfterClone()
     {

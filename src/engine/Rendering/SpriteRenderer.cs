@@ -16,9 +16,9 @@ public sealed class SpriteRenderer : Component
 
     public bool Visible => Sprite is not null && Color.A > 0f;
 
-    internal override void OnEnabledInScene() => Host.Renderer.Add(this);
+    internal override void OnEnabledInScene() => Game.Renderer.Add(this);
 
-    internal override void OnDisabledInScene() => Host.Renderer.Remove(this);
+    internal override void OnDisabledInScene() => Game.Renderer.Remove(this);
 
     internal Vector2 WorldSize => Size ?? (Sprite is null ? Vector2.Zero : new Vector2(Sprite.WorldWidth, Sprite.WorldHeight));
 }

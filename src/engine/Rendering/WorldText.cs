@@ -13,7 +13,7 @@ public sealed class WorldText : Component
     /// <summary>A dark copy drawn just below and right, so the text reads on any picture.</summary>
     public Color? Shadow { get; set; } = new Color(0, 0, 0, 0.8f);
 
-    internal override void OnEnabledInScene() => Host.Renderer.Add(this);
+    internal override void OnEnabledInScene() => Game.Renderer.Add(this);
 
-    internal override void OnDisabledInScene() => Host.Renderer.Remove(this);
+    internal override void OnDisabledInScene() => Game.Renderer.Remove(this);
 }

@@ -79,7 +79,7 @@ public abstract class Behaviour : Component
     }
 
     /// <summary>Calls the method of that name on this behaviour after a delay in seconds.</summary>
-    protected void Invoke(string methodName, float delaySeconds) => Host.DelayedCalls.Schedule(this, methodName, delaySeconds);
+    protected void Invoke(string methodName, float delaySeconds) => Game.DelayedCalls.Schedule(this, methodName, delaySeconds);
 
     /// <summary>Starts the routine method of that name; it can later be stopped by that name.</summary>
     protected Routine? StartRoutine(string methodName)
@@ -93,13 +93,13 @@ public abstract class Behaviour : Component
     protected Routine? StartRoutine(IEnumerator<Wait> body) => StartRoutine(null, body);
 
     /// <summary>Stops every running routine that was started under that name.</summary>
-    protected void StopRoutine(string methodName) => Host.Routines.Stop(this, methodName);
+    protected void StopRoutine(string methodName) => Game.Routines.Stop(this, methodName);
 
-    protected void StopRoutine(Routine routine) => Host.Routines.Stop(routine);
+    protected void StopRoutine(Routine routine) => Game.Routines.Stop(routine);
 
-    protected void StopAllRoutines() => Host.Routines.StopAll(this);
+    protected void StopAllRoutines() => Game.Routines.StopAll(this);
 
-    internal override void OnDisabledInScene() => Host.Routines.StopAll(this);
+    internal override void OnDisabledInScene() => Game.Routines.StopAll(this);
 
     internal override void ResetAfterClone()
     {
@@ -116,6 +116,6 @@ public abstract class Behaviour : Component
             return null;
         }
 
-        return Host.Routines.Start(this, name, body);
+        return Game.Routines.Start(this, name, body);
     }
 }

@@ -13,8 +13,14 @@ public abstract class Component
 
     public Transform Transform => SceneObject.Transform;
 
-    /// <summary>The running game; only objects in a scene have one, templates do not.</summary>
-    public GameHost Host => SceneObject.Host ?? throw new InvalidOperationException($"'{SceneObject.Name}' is not in a running scene");
+    /// <summary>The engine as the game sees it; only objects in a scene have one, templates do not.</summary>
+    public IEngine Host => Game;
+
+    /// <summary>The running host itself, for the engine's own parts that register with its subsystems.</summary>
+    internal GameHost Game => SceneObject.Runtime?.Host ?? throw new InvalidOperationException($"'{SceneObject.Name}' is not in a running scene");
+
+    /// <summary>True while the object is in a running scene (templates are not).</summary>
+    internal bool InScene => SceneObject.Runtime is not null;
 
     /// <summary>True while the scene object exists; false once its destruction has taken effect.</summary>
     public bool IsAlive => _sceneObject is { IsDestroyed: false };

@@ -33,8 +33,8 @@ public sealed class SceneObject
 
     public SceneObject? Parent => Transform.Parent?.SceneObject;
 
-    /// <summary>The host running this object; null for templates.</summary>
-    public GameHost? Host { get; internal set; }
+    /// <summary>The scene running this object; null for templates.</summary>
+    internal SceneRuntime? Runtime { get; set; }
 
     public bool ActiveSelf => _activeSelf;
 
@@ -52,14 +52,14 @@ public sealed class SceneObject
     /// <summary>Order of creation in the running game: scene order first, clones after.</summary>
     internal long Serial { get; set; }
 
-    internal bool IsLive => Host is not null && !IsDestroyed;
+    internal bool IsLive => Runtime is not null && !IsDestroyed;
 
     public T Add<T>(T component)
         where T : Component
     {
         component.Attach(this);
         _components.Add(component);
-        Host?.OnComponentAdded(component);
+        Runtime?.OnComponentAdded(component);
         return component;
     }
 
@@ -152,7 +152,7 @@ public sealed class SceneObject
             ActiveInHierarchy = now;
             if (IsLive)
             {
-                Host!.OnActiveChanged(this, now);
+                Runtime!.OnActiveChanged(this, now);
             }
         }
 

@@ -15,9 +15,9 @@ public sealed class UiCanvas : Component
     /// <summary>Canvases draw in this order, higher on top (a fader's black screen above everything).</summary>
     public int SortingOrder { get; set; }
 
-    internal override void OnEnabledInScene() => Host.Renderer.Add(this);
+    internal override void OnEnabledInScene() => Game.Renderer.Add(this);
 
-    internal override void OnDisabledInScene() => Host.Renderer.Remove(this);
+    internal override void OnDisabledInScene() => Game.Renderer.Remove(this);
 
     /// <summary>Keeps the world mapping in step with the camera's size.</summary>
     internal void Sync()

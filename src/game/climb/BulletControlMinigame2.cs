@@ -27,12 +27,12 @@ public class BulletControlMinigame2 : Behaviour
     protected override void OnTriggerBegin(Collider other)
     {
         var tag = other.SceneObject.Tag;
-        if (tag is "deader" or "spiderWeb" or "spider")
+        if (tag is Tags.DeathZone or Tags.SpiderWeb or Tags.Spider)
         {
             Host.Clone(explosianPrefab!, Transform.Position);
         }
 
-        if (tag != "t800")
+        if (tag != Tags.Player)
         {
             Host.Destroy(SceneObject);
         }

@@ -11,7 +11,7 @@ public class CameraSizeMinigame2 : Behaviour
     {
         ControlBgZagalMinigame2.smenaColorInGame += SmenaColor;
         anim = GetComponent<Animator>();
-        anim!.SetInteger("sost", 0);
+        anim!.SetInteger(Animator.DrivingParameter, 0);
         InitColor();
     }
 
@@ -21,13 +21,13 @@ public class CameraSizeMinigame2 : Behaviour
 
     private void InitColor()
     {
-        if (!Host.Prefs.HasKey("level"))
+        if (StoredLevel.Level(Host) is not { } level)
         {
-            anim!.SetInteger("sost", 0);
+            anim!.SetInteger(Animator.DrivingParameter, 0);
             return;
         }
 
-        var theme = Host.Prefs.GetInt("level") switch
+        var theme = level switch
         {
             1 => 0,
             2 or 9 or 13 => 1,
@@ -38,7 +38,7 @@ public class CameraSizeMinigame2 : Behaviour
         };
         if (theme >= 0)
         {
-            anim!.SetInteger("sost", theme);
+            anim!.SetInteger(Animator.DrivingParameter, theme);
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TowerClimb.Engine;
+using TowerClimb.Game.Scenes;
 
 namespace TowerClimb.Game;
 
@@ -48,7 +49,7 @@ public class CharacterMotionMinigame2 : Behaviour
         }
 
         Rigidbody2dMapori!.Velocity = new Vector2(Rigidbody2dMapori.Velocity.X, 7f);
-        anim!.SetInteger("sost", 3);
+        anim!.SetInteger(Animator.DrivingParameter, 3);
         AudioControl.Instance!.stepMovePlay();
         AudioControl.Instance.jampPlay();
     }
@@ -76,10 +77,10 @@ public class CharacterMotionMinigame2 : Behaviour
             level += 1;
             tabloLevel!.Text = "Level  " + level;
             FragPosition.Instance!.InitLevel(level);
-            Host.Prefs.SetInt("level", level);
-            if (Host.Prefs.GetInt("Openlevels") < level)
+            Host.Prefs.SetInt(PrefKeys.Level, level);
+            if ((StoredLevel.OpenLevels(Host) ?? 0) < level)
             {
-                Host.Prefs.SetInt("Openlevels", level);
+                Host.Prefs.SetInt(PrefKeys.OpenLevels, level);
             }
 
             Host.Prefs.Save();
@@ -122,13 +123,13 @@ public class CharacterMotionMinigame2 : Behaviour
         level = 1;
 
         // Bounded here, where the run is raised 80 units and set up level by level for the stored level.
-        if (StoredLevel.Read(Host.Prefs, Host.Log, "level", StoredLevel.HighestStart) is { } stored)
+        if (StoredLevel.Level(Host, StoredLevel.HighestStart) is { } stored)
         {
             level = stored;
         }
         else
         {
-            Host.Prefs.SetInt("level", 1);
+            Host.Prefs.SetInt(PrefKeys.Level, 1);
             Host.Prefs.Save();
         }
 
@@ -140,8 +141,8 @@ public class CharacterMotionMinigame2 : Behaviour
         var p = Transform.Position;
         Transform.Position = new Vector3(p.X, p.Y + (80 * level), 0);
         CameraNaScen!.Position = Transform.Position;
-        Host.Find("BgZagaln")!.SendMessage("initPosition");
-        Host.Find("deadSpase")!.SendMessage("initPosition");
+        Host.Find(ObjectNames.Tower)!.SendMessage(nameof(ControlBgZagalMinigame2.initPosition));
+        Host.Find(ObjectNames.DeathZone)!.SendMessage(nameof(DeadSpaseControl.initPosition));
         for (var l = 1; l <= level; l++)
         {
             FragPosition.Instance!.InitLevel(l);
@@ -149,7 +150,7 @@ public class CharacterMotionMinigame2 : Behaviour
 
         Rigidbody2dMapori = GetComponent<Rigidbody2D>();
         anim = GetComponent<Animator>();
-        anim!.SetInteger("sost", 1);
+        anim!.SetInteger(Animator.DrivingParameter, 1);
     }
 
     protected override void OnPhysicsStep()
@@ -174,13 +175,13 @@ public class CharacterMotionMinigame2 : Behaviour
     protected override void OnTriggerBegin(Collider other)
     {
         var tag = other.SceneObject.Tag;
-        if (tag == "deader")
+        if (tag == Tags.DeathZone)
         {
             Host.Destroy(SceneObject);
-            SceneLoader.loadLevel(3, 3.5f);
+            SceneLoader.loadLevel(GameScenes.GameOver, 3.5f);
         }
 
-        if (tag == "spiderWeb")
+        if (tag == Tags.SpiderWeb)
         {
             var dy = Transform.Position.Y - other.SceneObject.Transform.Position.Y;
             if (dy > 1)
@@ -197,7 +198,7 @@ public class CharacterMotionMinigame2 : Behaviour
             }
         }
 
-        if (tag is "muha" or "spider" or "koleso")
+        if (tag is Tags.Fly or Tags.Spider or Tags.Wheel)
         {
             MinusOneLife();
         }
@@ -205,7 +206,7 @@ public class CharacterMotionMinigame2 : Behaviour
 
     protected override void OnTriggerStay(Collider other)
     {
-        if (other.SceneObject.Tag != "spiderWeb" || life > 1)
+        if (other.SceneObject.Tag != Tags.SpiderWeb || life > 1)
         {
             return;
         }
@@ -239,12 +240,12 @@ public class CharacterMotionMinigame2 : Behaviour
     {
         if (!isGrounded || move == 0)
         {
-            anim!.SetInteger("sost", 1);
+            anim!.SetInteger(Animator.DrivingParameter, 1);
             AudioControl.Instance!.stepMoveStop();
         }
-        else if (anim!.GetInteger("sost") != 2)
+        else if (anim!.GetInteger(Animator.DrivingParameter) != 2)
         {
-            anim.SetInteger("sost", 2);
+            anim.SetInteger(Animator.DrivingParameter, 2);
             AudioControl.Instance!.stepMovePlay();
         }
     }
@@ -259,7 +260,7 @@ public class CharacterMotionMinigame2 : Behaviour
 
         bodiFire!.Transform.LocalScale = new Vector3(2, 2, 0);
         Host.Tweens.Color(bodiFire, Color.Clear, 2f);
-        Invoke("RessetColorBodyFire", 2.5f);
+        Invoke(nameof(RessetColorBodyFire), 2.5f);
         life -= 1;
         tabloLife!.Text = " " + life;
     }

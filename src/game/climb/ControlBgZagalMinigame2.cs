@@ -27,7 +27,7 @@ public class ControlBgZagalMinigame2 : Behaviour
         Transform.Position = new Vector3(p.X, p.Y + (80 * CharacterMotionMinigame2.Instance!.level), 0);
     }
 
-    public void PerenosNighegoBgVerch() => Invoke("PerenosNighegoBgVerch2", 2f);
+    public void PerenosNighegoBgVerch() => Invoke(nameof(PerenosNighegoBgVerch2), 2f);
 
     public void PerenosNighegoBgVerch2()
     {
@@ -61,7 +61,7 @@ public class ControlBgZagalMinigame2 : Behaviour
     {
         ControlMarkerPeremecsheniya.peremeschen += PerenosNighegoBgVerch;
         anim = GetComponent<Animator>();
-        anim!.SetInteger("sost", 0);
+        anim!.SetInteger(Animator.DrivingParameter, 0);
         bg1!.Transform.LocalPosition = new Vector3(0, posled, 10);
         posled += step;
         bg2!.Transform.LocalPosition = new Vector3(0, posled, 10);
@@ -70,7 +70,7 @@ public class ControlBgZagalMinigame2 : Behaviour
         posled += step;
         bg4!.Transform.LocalPosition = new Vector3(0, posled, 10);
         verchiyBg = 4;
-        Invoke("InitColorBg", 1f);
+        Invoke(nameof(InitColorBg), 1f);
     }
 
     protected override void OnDestroyed() => ControlMarkerPeremecsheniya.peremeschen -= PerenosNighegoBgVerch;
@@ -83,7 +83,7 @@ public class ControlBgZagalMinigame2 : Behaviour
 
     private void SmenaColorBg()
     {
-        var next = anim!.GetInteger("sost") switch
+        var next = anim!.GetInteger(Animator.DrivingParameter) switch
         {
             0 => 1,
             1 => 2,
@@ -98,7 +98,7 @@ public class ControlBgZagalMinigame2 : Behaviour
             return;
         }
 
-        anim.SetInteger("sost", next);
+        anim.SetInteger(Animator.DrivingParameter, next);
         smenaColorInGame?.Invoke();
     }
 
@@ -118,7 +118,7 @@ public class ControlBgZagalMinigame2 : Behaviour
             return;
         }
 
-        anim!.SetInteger("sost", theme);
+        anim!.SetInteger(Animator.DrivingParameter, theme);
         smenaColorInGame?.Invoke();
     }
 }

@@ -12,7 +12,7 @@ public class ControlMarkerPeremecsheniya : Behaviour
 
     protected override void OnTriggerBegin(Collider other)
     {
-        if (other.SceneObject.Tag != "t800")
+        if (other.SceneObject.Tag != Tags.Player)
         {
             return;
         }

@@ -27,7 +27,7 @@ public class DeadSpaseControl : Behaviour
             }
         }
 
-        Invoke("DeadLine", timeDeadPause);
+        Invoke(nameof(DeadLine), timeDeadPause);
     }
 
     public void DeadLineNewPosition()
@@ -41,7 +41,7 @@ public class DeadSpaseControl : Behaviour
         PauseManager.PauseGame += Pause;
         pause = false;
         PlaceBelowCamera();
-        Invoke("DeadLine", 5f);
+        Invoke(nameof(DeadLine), 5f);
         timeDeadPause = CharacterMotionMinigame2.Instance!.level switch
         {
             7 => 1.9f,
@@ -63,7 +63,7 @@ public class DeadSpaseControl : Behaviour
     {
         babah!.SetActive(false);
         babah.SetActive(true);
-        Invoke("smenaPositionPriVisualis", 0.1f);
+        Invoke(nameof(smenaPositionPriVisualis), 0.1f);
     }
 
     private void smenaPositionPriVisualis() => Transform.Position = new Vector3(0, Transform.LocalPosition.Y + 0.15f, 0);

@@ -70,7 +70,7 @@ public class FragPosition : Behaviour
             6 => (5, 7),
             _ => (3, 5),
         };
-        Invoke("Muha", Host.Random.Range(low, high));
+        Invoke(nameof(Muha), Host.Random.Range(low, high));
     }
 
     public void InitKoleso()

@@ -12,7 +12,7 @@ public class Koleso : Behaviour
     {
         PauseManager.PauseGame += Pause;
         pause = false;
-        Invoke("povorot", 5f);
+        Invoke(nameof(povorot), 5f);
         speed = 0;
         var sprite = GetComponent<SpriteRenderer>()!;
         switch (CharacterMotionMinigame2.Instance!.level)
@@ -33,7 +33,7 @@ public class Koleso : Behaviour
 
     protected override void OnTriggerBegin(Collider other)
     {
-        if (other.SceneObject.Tag == "deader")
+        if (other.SceneObject.Tag == Tags.DeathZone)
         {
             dead();
         }
@@ -48,7 +48,7 @@ public class Koleso : Behaviour
             speed = Transform.Position.X < 0 ? 100 : -100;
         }
 
-        Invoke("perihod", 2f);
+        Invoke(nameof(perihod), 2f);
     }
 
     private void perihod()
@@ -58,8 +58,8 @@ public class Koleso : Behaviour
             Host.Tweens.MoveX(Transform, Transform.Position.X < 0 ? 5 : -5, 3f);
         }
 
-        Invoke("povorot", 10f);
-        Invoke("stop", 2.95f);
+        Invoke(nameof(povorot), 10f);
+        Invoke(nameof(stop), 2.95f);
     }
 
     private void stop() => speed = 0;

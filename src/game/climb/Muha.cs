@@ -17,13 +17,13 @@ public class Muha : Behaviour
     protected override void OnTriggerBegin(Collider other)
     {
         var tag = other.SceneObject.Tag;
-        if (tag == "bullet")
+        if (tag == Tags.Bullet)
         {
             CharacterMotionMinigame2.Instance!.progresUpdate(5);
             dead();
         }
 
-        if (tag == "t800")
+        if (tag == Tags.Player)
         {
             dead();
         }
@@ -34,8 +34,8 @@ public class Muha : Behaviour
     private void Move()
     {
         light_paths = CalculateBezierPaths();
-        StopRoutine("Fade");
-        StartRoutine("Fade");
+        StopRoutine(nameof(Fade));
+        StartRoutine(nameof(Fade));
     }
 
     private Vector2[] CalculateBezierPaths()
@@ -94,7 +94,7 @@ public class Muha : Behaviour
     {
         if (e)
         {
-            StopRoutine("Fade");
+            StopRoutine(nameof(Fade));
             return;
         }
 

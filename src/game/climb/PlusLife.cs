@@ -14,7 +14,7 @@ public class PlusLife : Behaviour
         hingeJoints = [.. SceneObject.GetComponentsInChildren<SpriteRenderer>()];
         Host.Tweens.Alpha(hingeJoints[0], 1f, 2f);
         Host.Tweens.Alpha(hingeJoints[1], 0.7f, 2f);
-        Invoke("Muve", 2f);
+        Invoke(nameof(Muve), 2f);
     }
 
     protected override void OnFrame()
@@ -32,7 +32,7 @@ public class PlusLife : Behaviour
 
     protected override void OnTriggerBegin(Collider other)
     {
-        if (other.SceneObject.Tag != "t800")
+        if (other.SceneObject.Tag != Tags.Player)
         {
             return;
         }
@@ -40,7 +40,7 @@ public class PlusLife : Behaviour
         Host.Tweens.Alpha(hingeJoints[0], 0f, 2f);
         Host.Tweens.Alpha(hingeJoints[1], 0f, 2f);
         CharacterMotionMinigame2.Instance!.PlusOneLife();
-        Invoke("dead", 2f);
+        Invoke(nameof(dead), 2f);
     }
 
     private void Muve() => asd = true;

@@ -36,13 +36,13 @@ public class SpaderWeb : Behaviour
     protected override void OnTriggerBegin(Collider other)
     {
         var tag = other.SceneObject.Tag;
-        if (tag == "deader")
+        if (tag == Tags.DeathZone)
         {
             Host.Tweens.MoveY(Transform, Transform.Position.Y - 6, 1f);
-            Invoke("dead", 1f);
+            Invoke(nameof(dead), 1f);
         }
 
-        if (tag == "bullet")
+        if (tag == Tags.Bullet)
         {
             var climber = CharacterMotionMinigame2.Instance!;
             climber.progresUpdate(5);
@@ -67,7 +67,7 @@ public class SpaderWeb : Behaviour
             }
         }
 
-        if (tag == "t800")
+        if (tag == Tags.Player)
         {
             SpuskT800();
         }
@@ -124,7 +124,7 @@ public class SpaderWeb : Behaviour
     {
         GetComponent<BoxCollider2D>()!.Size = Vector2.Zero;
         pautina!.SetActive(false);
-        anim!.SetInteger("sost", 1);
+        anim!.SetInteger(Animator.DrivingParameter, 1);
         speed = 10;
         napravlenie = -1;
         bottomBordeer -= 23;
@@ -133,7 +133,7 @@ public class SpaderWeb : Behaviour
 
     private void SpuskT800()
     {
-        anim!.SetInteger("sost", 1);
+        anim!.SetInteger(Animator.DrivingParameter, 1);
         speed = 5;
         napravlenie = -1;
         bottomBordeer -= 23;

@@ -11,33 +11,33 @@ public class SpiderControll : Behaviour
     protected override void OnStart()
     {
         anim = GetComponent<Animator>();
-        anim!.SetInteger("sost", 0);
+        anim!.SetInteger(Animator.DrivingParameter, 0);
     }
 
     protected override void OnTriggerBegin(Collider other)
     {
         var tag = other.SceneObject.Tag;
-        if (tag == "deader")
+        if (tag == Tags.DeathZone)
         {
             dead();
         }
 
-        if (tag == "bullet")
+        if (tag == Tags.Bullet)
         {
             CharacterMotionMinigame2.Instance!.progresUpdate(5);
             xp += 1;
             if (xp >= 2)
             {
-                Invoke("dead", 0.3f);
+                Invoke(nameof(dead), 0.3f);
             }
         }
 
         if (xp == 1)
         {
-            anim!.SetInteger("sost", 1);
+            anim!.SetInteger(Animator.DrivingParameter, 1);
         }
 
-        if (tag == "t800")
+        if (tag == Tags.Player)
         {
             dead();
         }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TowerClimb.Engine;
+using TowerClimb.Game.Scenes;
 
 namespace TowerClimb.Game;
 
@@ -28,10 +29,10 @@ public class ChooseLocation : Behaviour
     protected override void OnStart()
     {
         candymatMaxPos = -15;
-        if (Host.Prefs.HasKey("Openlevels"))
+        if (Host.Prefs.HasKey(PrefKeys.OpenLevels))
         {
-            Openlevels = StoredLevel.Read(Host.Prefs, Host.Log, "Openlevels", int.MaxValue) ?? 1;
-            Host.Prefs.SetInt("level", 1);
+            Openlevels = StoredLevel.OpenLevels(Host) ?? 1;
+            Host.Prefs.SetInt(PrefKeys.Level, 1);
             Host.Prefs.Save();
         }
         else
@@ -39,9 +40,9 @@ public class ChooseLocation : Behaviour
             Openlevels = 1;
 
             // A start level the map does not offer would be where a tap on level 1 starts the climb.
-            if (Host.Prefs.HasKey("level") && StoredLevel.Read(Host.Prefs, Host.Log, "level", LevelCount) is null)
+            if (Host.Prefs.HasKey(PrefKeys.Level) && StoredLevel.Level(Host, LevelCount) is null)
             {
-                Host.Prefs.SetInt("level", 1);
+                Host.Prefs.SetInt(PrefKeys.Level, 1);
                 Host.Prefs.Save();
             }
         }
@@ -96,17 +97,17 @@ public class ChooseLocation : Behaviour
         Transform.Position = Vector3.Lerp(p, new Vector3(delta_Pos + dx, p.Y, 0), 0.2f);
     }
 
-    private void GoToScene()
+    internal void GoToScene()
     {
         var level = LevelInView(Transform.Position.X);
         if (level == 1)
         {
-            SceneLoader.loadLevel(2, 3.5f);
+            SceneLoader.loadLevel(GameScenes.Climb, 3.5f);
         }
         else if (level > 1 && !Lock[level - 2].ActiveSelf)
         {
-            Host.Prefs.SetInt("level", level);
-            SceneLoader.loadLevel(2, 3.5f);
+            Host.Prefs.SetInt(PrefKeys.Level, level);
+            SceneLoader.loadLevel(GameScenes.Climb, 3.5f);
         }
 
         Host.Prefs.Save();

@@ -28,12 +28,11 @@ public class MapKeys : Behaviour
     private IEnumerator<Wait> Gesture(float direction)
     {
         _busy = true;
-        var input = Host.Input;
-        input.SetPointer(pressAt, true);
+        Host.PlayPointer(pressAt, true);
         yield return Wait.Frame;
         for (var i = 1; i <= 8; i++)
         {
-            input.SetPointer(pressAt + new Vector2(direction * dragPixels * i / 8f, 0), true);
+            Host.PlayPointer(pressAt + new Vector2(direction * dragPixels * i / 8f, 0), true);
             yield return Wait.Frame;
         }
 
@@ -42,7 +41,7 @@ public class MapKeys : Behaviour
             yield return Wait.Frame;
         }
 
-        input.SetPointer(pressAt + new Vector2(direction * dragPixels, 0), false);
+        Host.PlayPointer(pressAt + new Vector2(direction * dragPixels, 0), false);
         yield return Wait.Frame;
         _busy = false;
     }

@@ -23,12 +23,12 @@ public class BulletControl : Behaviour
     protected override void OnTriggerBegin(Collider other)
     {
         var target = other.SceneObject;
-        if (target.Name == "spider")
+        if (target.Name == ObjectNames.PlatformerSpider)
         {
             _explosian = Host.Clone(explosianPrefab!, target.Transform.Position);
         }
 
-        if (target.Tag != "t800")
+        if (target.Tag != Tags.Player)
         {
             Host.Destroy(SceneObject);
         }

@@ -44,7 +44,7 @@ public class CharacterControllerMotionMinigame1 : Behaviour
     {
         Rigidbody2dMapori = GetComponent<Rigidbody2D>();
         anim = GetComponent<Animator>();
-        anim!.SetInteger("sost", 1);
+        anim!.SetInteger(Animator.DrivingParameter, 1);
     }
 
     // Key-downs live for one frame only, so they are read here; the forces act in the next physics step.
@@ -56,7 +56,7 @@ public class CharacterControllerMotionMinigame1 : Behaviour
             if (input.WentDown(InputAction.Jump))
             {
                 Rigidbody2dMapori!.AddForce(new Vector2(0, 250f));
-                anim!.SetInteger("sost", 3);
+                anim!.SetInteger(Animator.DrivingParameter, 3);
             }
         }
         else if (input.WentDown(InputAction.Jump) && !dvoinoiPrig)
@@ -88,11 +88,11 @@ public class CharacterControllerMotionMinigame1 : Behaviour
         var h = Host.Input.GetAxis("Horizontal");
         if (h == 0 || !isGrounded)
         {
-            anim!.SetInteger("sost", 1);
+            anim!.SetInteger(Animator.DrivingParameter, 1);
         }
-        else if (anim!.GetInteger("sost") != 2)
+        else if (anim!.GetInteger(Animator.DrivingParameter) != 2)
         {
-            anim.SetInteger("sost", 2);
+            anim.SetInteger(Animator.DrivingParameter, 2);
         }
 
         Rigidbody2dMapori!.Velocity = new Vector2(h * maxSpeed, Rigidbody2dMapori.Velocity.Y);
@@ -109,12 +109,12 @@ public class CharacterControllerMotionMinigame1 : Behaviour
         if (name == "openWeapons")
         {
             weaponSost = true;
-            StartRoutine("deadOpenWeapons");
+            StartRoutine(nameof(deadOpenWeapons));
         }
         else if (name == "openDoor")
         {
             openDoorExite();
-            StartRoutine("deadopenDoor");
+            StartRoutine(nameof(deadopenDoor));
         }
     }
 

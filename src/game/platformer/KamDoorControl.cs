@@ -17,7 +17,7 @@ public class KamDoorControl : Behaviour
     public void open()
     {
         pause = false;
-        StartRoutine("ZagechKristal");
+        StartRoutine(nameof(ZagechKristal));
     }
 
     protected override void OnPhysicsStep()

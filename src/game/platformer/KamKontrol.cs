@@ -48,13 +48,13 @@ public class KamKontrol : Behaviour
     private void pauseDvig()
     {
         pause = true;
-        Invoke("startDvig", 1f);
+        Invoke(nameof(startDvig), 1f);
     }
 
     private void startDvig()
     {
         pause = false;
-        StartRoutine(napravlenie == 1 ? "ZagechKristal" : "PogasitKristal");
+        StartRoutine(napravlenie == 1 ? nameof(ZagechKristal) : nameof(PogasitKristal));
     }
 
     private IEnumerator<Wait> ZagechKristal() => CrystalFade.Light(mask!, timeFonarProc);

@@ -1,4 +1,5 @@
 using TowerClimb.Engine;
+using TowerClimb.Game.Scenes;
 
 namespace TowerClimb.Game;
 
@@ -11,15 +12,15 @@ public class LevelExit : Behaviour
 
     protected override void OnTriggerBegin(Collider other)
     {
-        if (reached || other.SceneObject.Tag != "t800")
+        if (reached || other.SceneObject.Tag != Tags.Player)
         {
             return;
         }
 
         reached = true;
         label!.Text = "Well done";
-        Invoke("BackToMenu", backToMenuAfter);
+        Invoke(nameof(BackToMenu), backToMenuAfter);
     }
 
-    private void BackToMenu() => SceneLoader.loadLevel(1, 3.5f);
+    private void BackToMenu() => SceneLoader.loadLevel(GameScenes.Menu, 3.5f);
 }

@@ -16,7 +16,7 @@ public class OrangeAlpfa : Behaviour
     {
         sprite = GetComponent<SpriteRenderer>();
         sprite!.Color = new Color(1, 1, 1, 1);
-        StartRoutine("gasim");
+        StartRoutine(nameof(gasim));
     }
 
     private IEnumerator<Wait> gasim()
@@ -27,7 +27,7 @@ public class OrangeAlpfa : Behaviour
             SetAlpha(v);
             if (v <= 0.3f)
             {
-                HandOver("gasim", "zagigaem");
+                HandOver(nameof(gasim), nameof(zagigaem));
             }
 
             yield return Wait.PhysicsStep;
@@ -47,7 +47,7 @@ public class OrangeAlpfa : Behaviour
             SetAlpha(v);
             if (v >= 0.9f)
             {
-                HandOver("zagigaem", "gasim");
+                HandOver(nameof(zagigaem), nameof(gasim));
             }
 
             yield return Wait.PhysicsStep;

@@ -39,7 +39,7 @@ public static class ClimbScene
 
     private static SceneObject Camera()
     {
-        var camera = new SceneObject("Main Camera") { Tag = "MainCamera" };
+        var camera = new SceneObject("Main Camera") { Tag = Tags.MainCamera };
         camera.Transform.Position = new Vector3(0, 0, -10);
         var lens = camera.Add(new Camera { OrthographicSize = 9.6f });
         camera.Add(new CameraSizeMinigame2());
@@ -63,7 +63,7 @@ public static class ClimbScene
 
     private static SceneObject Tower(out SceneObject[] panels)
     {
-        var tower = new SceneObject("BgZagaln");
+        var tower = new SceneObject(ObjectNames.Tower);
         var recycler = tower.Add(new ControlBgZagalMinigame2());
         var tinted = new List<SpriteRenderer>();
         panels = new SceneObject[4];
@@ -131,7 +131,7 @@ public static class ClimbScene
 
     private static SceneObject DeathZone()
     {
-        var zone = new SceneObject("deadSpase") { Tag = "deader" };
+        var zone = new SceneObject(ObjectNames.DeathZone) { Tag = Tags.DeathZone };
         zone.Add(new Rigidbody2D { BodyType = BodyType.Kinematic });
 
         // The deadly band reaches 1 unit above the zone's origin and far below it.

@@ -8,7 +8,7 @@ internal static class ClimbTemplates
 {
     public static SceneObject Climber(Vector3 position)
     {
-        var climber = new SceneObject("Climber") { Tag = "t800" };
+        var climber = new SceneObject("Climber") { Tag = Tags.Player };
         climber.Transform.Position = position;
         climber.Add(new Rigidbody2D { FixedRotation = true, GravityScale = 0.65f, Mass = 1f });
         climber.Add(new CapsuleCollider2D { Size = new Vector2(0.7f, 1.2f), Friction = 0f });
@@ -34,7 +34,7 @@ internal static class ClimbTemplates
 
     public static SceneObject Fireball()
     {
-        var ball = new SceneObject("fireball") { Tag = "bullet" };
+        var ball = new SceneObject("fireball") { Tag = Tags.Bullet };
         ball.Add(new Rigidbody2D { BodyType = BodyType.Kinematic, SweepTriggers = true });
         ball.Add(new BoxCollider2D { Size = new Vector2(0.5f, 0.38f), IsTrigger = true });
         ball.Add(new SpriteRenderer { SortingOrder = 15 });
@@ -74,7 +74,7 @@ internal static class ClimbTemplates
         foreach (var (row, x) in TowerLayout.Crawlers[panel])
         {
             var spider = SceneParts.Sprite("spider", null, new Vector3(x, TowerLayout.RowTop(row) + 0.32f, -10), set, order: 8);
-            spider.Tag = "spider";
+            spider.Tag = Tags.Spider;
             spider.Add(new BoxCollider2D { Size = new Vector2(1f, 1f), Offset = new Vector2(0, 0.2f), IsTrigger = true });
             SceneParts.Animate(spider, 0, (0, new AnimationState(SpiderArt.CrawlerWalk, 6)), (1, new AnimationState(SpiderArt.CrawlerDamaged, 8)));
             spider.Add(new SpiderControll());
@@ -85,7 +85,7 @@ internal static class ClimbTemplates
 
     public static SceneObject SpiderWeb()
     {
-        var spider = new SceneObject("SpiderWeb") { Tag = "spiderWeb" };
+        var spider = new SceneObject("SpiderWeb") { Tag = Tags.SpiderWeb };
         spider.Add(new Rigidbody2D { BodyType = BodyType.Kinematic });
         // The web reaches a unit above and below the spider: a climber held 1.5 below it stays in the web.
         spider.Add(new BoxCollider2D { Size = new Vector2(0.9f, 2f), IsTrigger = true });
@@ -100,7 +100,7 @@ internal static class ClimbTemplates
 
     public static SceneObject Fly()
     {
-        var fly = new SceneObject("muha") { Tag = "muha" };
+        var fly = new SceneObject("muha") { Tag = Tags.Fly };
         fly.Add(new Rigidbody2D { BodyType = BodyType.Kinematic });
         fly.Add(new CircleCollider2D { Radius = 0.45f, IsTrigger = true });
         fly.Add(new SpriteRenderer { SortingOrder = 14 });
@@ -111,7 +111,7 @@ internal static class ClimbTemplates
 
     public static SceneObject Wheel()
     {
-        var wheel = new SceneObject("koleso") { Tag = "koleso" };
+        var wheel = new SceneObject("koleso") { Tag = Tags.Wheel };
         wheel.Add(new Rigidbody2D { BodyType = BodyType.Kinematic });
         wheel.Add(new CircleCollider2D { Radius = 0.7f, IsTrigger = true });
         wheel.Add(new SpriteRenderer { Sprite = ObstacleArt.Wheel, Color = Color.FromBytes(255, 120, 110), SortingOrder = 14 });

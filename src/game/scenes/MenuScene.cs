@@ -38,7 +38,7 @@ public static class MenuScene
             offIcon = ButtonArt.SoundOff,
         });
         sound.Clicked += toggle.Toggle;
-        SceneParts.Button("platformer", canvas, new Vector2(-215, 420), PlatformerArt.Gear, null, clicked: () => SceneLoader.loadLevel("platformer", 3.5f), size: 80);
+        SceneParts.Button("platformer", canvas, new Vector2(-215, 420), PlatformerArt.Gear, null, clicked: () => SceneLoader.loadLevel(GameScenes.Platformer, 3.5f), size: 80);
 
         var keys = canvas.Add(new MapKeys());
         canvas.Add(new ActionBindings()
@@ -56,13 +56,13 @@ public static class MenuScene
 
     private static SceneObject Map()
     {
-        var map = new SceneObject("ChooseLocation");
+        var map = new SceneObject(ObjectNames.LevelMap);
         map.Transform.Position = new Vector3(0, 1, 0);
         map.Add(new BoxCollider2D { Size = new Vector2(19f, 3.4f), Offset = new Vector2(7.5f, 0) });
         var locks = new SceneObject[5];
         for (var k = 0; k < 6; k++)
         {
-            var slot = SceneParts.Sprite("level" + (k + 1), LevelMapArt.Slots[k], new Vector3(k * SlotSpacing, 0, 0), map, order: 1, size: new Vector2(2.7f, 2.7f));
+            var slot = SceneParts.Sprite(PrefKeys.Level + (k + 1), LevelMapArt.Slots[k], new Vector3(k * SlotSpacing, 0, 0), map, order: 1, size: new Vector2(2.7f, 2.7f));
             var number = new SceneObject("number", slot);
             number.Transform.LocalPosition = new Vector3(0, 0, -0.1f);
             number.Add(new WorldText { Text = (k + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), Height = 1.2f, Color = Color.White });

@@ -128,7 +128,7 @@ public static class PlatformerScene
 
     private static SceneObject Hero()
     {
-        var hero = new SceneObject("hero") { Tag = "t800" };
+        var hero = new SceneObject("hero") { Tag = Tags.Player };
         hero.Transform.Position = HeroStart;
 
         // With the jump forces acting for one 1/60 s step, 250 lifts the hero about 2 units, an air jump at the top about 3 more.
@@ -170,7 +170,7 @@ public static class PlatformerScene
 
     private static SceneObject Camera()
     {
-        var camera = new SceneObject("Main Camera") { Tag = "MainCamera" };
+        var camera = new SceneObject("Main Camera") { Tag = Tags.MainCamera };
         camera.Transform.Position = new Vector3(0, HeroStart.Y, -10);
         camera.Add(new Camera { OrthographicSize = 4.05f, BackgroundColor = Color.FromBytes(16, 14, 26) });
         camera.Add(new CameraSize());
@@ -236,7 +236,7 @@ public static class PlatformerScene
 
     private static SceneObject Spider(Vector3 at)
     {
-        var spider = SceneParts.Sprite("spider", null, at, order: 5);
+        var spider = SceneParts.Sprite(ObjectNames.PlatformerSpider, null, at, order: 5);
         spider.Add(new BoxCollider2D { Size = new Vector2(0.9f, 1.1f), IsTrigger = true });
         SceneParts.Animate(spider, 0, (0, new AnimationState(PlatformerArt.Spider, 4)));
         return spider;
@@ -325,7 +325,7 @@ public static class PlatformerScene
         SceneParts.Label("keys2", canvas, new Vector2(0, 424), new Vector2(520, 30), "Space fires with the wand    P pause    Esc menu", 20).Color = hint;
         var label = SceneParts.Label("wellDone", canvas, new Vector2(0, 160), new Vector2(500, 90), "", 64);
         label.Color = Color.FromBytes(249, 210, 62);
-        canvas.Add(new ActionBindings().Bind(InputAction.Back, () => SceneLoader.loadLevel(1, 3.5f)));
+        canvas.Add(new ActionBindings().Bind(InputAction.Back, () => SceneLoader.loadLevel(GameScenes.Menu, 3.5f)));
         canvas.Add(new HostPauseControl { Overlay = SceneParts.PausedOverlay(canvas) });
         return label;
     }

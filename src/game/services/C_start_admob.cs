@@ -104,7 +104,7 @@ public class C_start_admob : Behaviour
     protected override void OnStart()
     {
         f_RequestBanner();
-        Invoke("f_RequestInterstitial", 2f);
+        Invoke(nameof(f_RequestInterstitial), 2f);
         m_Time = Now;
     }
 

@@ -56,19 +56,19 @@ public class GoogleAnalytics : Behaviour
         };
         screenResolution = string.Create(CultureInfo.InvariantCulture, $"{Host.ScreenWidth}x{Host.ScreenHeight}");
         var uid = Host.NewGuid().ToString();
-        if (Host.Prefs.GetString("UID") is { Length: > 0 } stored)
+        if (Host.Prefs.GetString(PrefKeys.ClientId) is { Length: > 0 } stored)
         {
             uid = stored;
         }
         else
         {
             // A number or an empty text would send every hit without a client.
-            if (Host.Prefs.HasKey("UID"))
+            if (Host.Prefs.HasKey(PrefKeys.ClientId))
             {
                 Host.Log.Warning("the stored \"UID\" is not a client identifier; making a new one");
             }
 
-            Host.Prefs.SetString("UID", uid);
+            Host.Prefs.SetString(PrefKeys.ClientId, uid);
         }
 
         clientID = Escape(uid);

@@ -7,7 +7,7 @@ public class AutoRemove : Behaviour
 {
     public float lifetime = 0.5f;
 
-    protected override void OnStart() => Invoke("Remove", lifetime);
+    protected override void OnStart() => Invoke(nameof(Remove), lifetime);
 
     private void Remove() => Host.Destroy(SceneObject);
 }

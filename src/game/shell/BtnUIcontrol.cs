@@ -1,4 +1,5 @@
 using TowerClimb.Engine;
+using TowerClimb.Game.Scenes;
 
 namespace TowerClimb.Game;
 
@@ -36,19 +37,19 @@ public class BtnUIcontrol : Behaviour
     public void goMenu()
     {
         AudioControlBtn.Instance!.BtnUpPlay();
-        SceneLoader.loadLevel(1, 3.5f);
+        SceneLoader.loadLevel(GameScenes.Menu, 3.5f);
     }
 
     public void restartLevel()
     {
         AudioControlBtn.Instance!.BtnUpPlay();
-        SceneLoader.loadLevel(2, 3.5f);
+        SceneLoader.loadLevel(GameScenes.Climb, 3.5f);
     }
 
     public void startLevel()
     {
         AudioControlBtn.Instance!.BtnUpPlay();
-        Host.Find("ChooseLocation")!.SendMessage("GoToScene");
+        Host.Find(ObjectNames.LevelMap)!.SendMessage(nameof(ChooseLocation.GoToScene));
     }
 
     /// <summary>The climber, while it lives: after the death contact the buttons steer nothing.</summary>

@@ -13,7 +13,7 @@ public class GameManager1 : Behaviour
     public static void SoundEnable(bool i)
     {
         Sound = i;
-        store?.SetInt("Sound", i ? 1 : 0);
+        store?.SetInt(PrefKeys.Sound, i ? 1 : 0);
     }
 
     public static bool SoundIsEnable() => Sound;
@@ -22,9 +22,9 @@ public class GameManager1 : Behaviour
 
     protected override void OnStart()
     {
-        if (Host.Prefs.HasKey("Sound"))
+        if (Host.Prefs.HasKey(PrefKeys.Sound))
         {
-            Sound = Host.Prefs.GetInt("Sound") == 1;
+            Sound = Host.Prefs.GetInt(PrefKeys.Sound) == 1;
         }
     }
 }

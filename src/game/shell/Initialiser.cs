@@ -1,4 +1,5 @@
 using TowerClimb.Engine;
+using TowerClimb.Game.Scenes;
 
 namespace TowerClimb.Game;
 
@@ -12,5 +13,5 @@ public class Initialiser : Behaviour
         Host.Log.Log("Warning: player prefs cleared");
     }
 
-    protected override void OnStart() => Host.LoadScene(1);
+    protected override void OnStart() => Host.LoadScene(GameScenes.Menu);
 }

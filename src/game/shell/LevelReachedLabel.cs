@@ -7,7 +7,7 @@ public class LevelReachedLabel : Behaviour
 {
     protected override void OnStart()
     {
-        var level = StoredLevel.Read(Host.Prefs, Host.Log, "level", int.MaxValue) ?? 1;
+        var level = StoredLevel.Level(Host) ?? 1;
         GetComponent<UiLabel>()!.Text = "Level  " + level;
     }
 }

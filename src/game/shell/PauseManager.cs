@@ -1,4 +1,5 @@
 using TowerClimb.Engine;
+using TowerClimb.Game.Scenes;
 
 namespace TowerClimb.Game;
 
@@ -15,6 +16,6 @@ public class PauseManager : Behaviour
     public void PauseinGame()
     {
         AudioControlBtn.Instance!.BtnUpPlay();
-        SceneLoader.loadLevel(1, 3.5f);
+        SceneLoader.loadLevel(GameScenes.Menu, 3.5f);
     }
 }

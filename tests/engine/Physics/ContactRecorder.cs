@@ -10,7 +10,7 @@ internal sealed class ContactRecorder : Behaviour
     /// <summary>Runs after recording, inside the contact hook (to destroy or deactivate from there).</summary>
     public Action<ContactRecorder, Collider>? Then { get; set; }
 
-    public GameHost RunningHost => Host;
+    public GameHost RunningHost => Game;
 
     protected internal override void OnTriggerBegin(Collider other) => Record(ContactKind.TriggerBegin, other);
 

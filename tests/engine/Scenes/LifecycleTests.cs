@@ -48,6 +48,40 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void An_object_of_the_scene_destroyed_in_its_creation_hook_never_starts()
+    {
+        var journal = new List<string>();
+        var host = TestHost.Run(b =>
+        {
+            b.Add("keeper").Add(new HookRecorder(journal, "keeper"));
+            b.Add("quitter").Add(new HookRecorder(journal, "quitter") { During = DestroyWhenCreated });
+        });
+        host.Frames(2);
+
+        Assert.DoesNotContain("quitter:Start", journal);
+        Assert.Equal(["quitter:Created", "quitter:Destroyed"], journal.Where(e => e.StartsWith("quitter:", StringComparison.Ordinal)));
+        Assert.Contains("keeper:Start", journal);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_object_added_between_frames_and_destroyed_in_its_creation_hook_never_starts(bool cloned)
+    {
+        var journal = new List<string>();
+        var host = TestHost.Run(b => b.Add("keeper"));
+        host.Frames(1);
+
+        var quitter = new SceneObject("quitter");
+        quitter.Add(new HookRecorder(journal, "quitter") { During = DestroyWhenCreated });
+        var entered = cloned ? host.Clone(quitter) : host.Add(quitter);
+        host.Frames(2);
+
+        Assert.Equal(["quitter:Created", "quitter:Destroyed"], journal);
+        Assert.True(entered.IsDestroyed);
+    }
+
+    [Fact]
     public void An_object_created_inactive_is_created_and_started_when_first_activated()
     {
         var journal = new List<string>();
@@ -142,7 +176,7 @@ public class LifecycleTests
         Assert.Same(copy, copied.Root);
         Assert.Same(elsewhere, copied.Outside);
         Assert.Same(thread, holder.Part);
-        Assert.Null(template.Host);
+        Assert.Null(template.Runtime);
     }
 
     [Fact]
@@ -184,5 +218,13 @@ public class LifecycleTests
         public SceneObject[] Parts = [];
         public SceneObject? Root;
         public SceneObject? Outside;
+    }
+
+    private static void DestroyWhenCreated(HookRecorder self, string hook)
+    {
+        if (hook == "Created")
+        {
+            self.Host.Destroy(self.SceneObject);
+        }
     }
 }

@@ -1,0 +1,82 @@
+#!/usr/bin/env bash
+# Makes every picture under docs/ again from the current game: each is a real window under Xvfb, driven
+# by the game's own options (a scene, a seed, fresh preferences, an input script, a time), so a picture
+# changes only when the game does. Run from anywhere: bash docs/make-pictures.sh [NAME...] makes all of
+# them, or only the named ones (e.g. menu climb-start).
+set -euo pipefail
+docs=$(cd "$(dirname "$0")" && pwd)
+root=$(dirname "$docs")
+work=$(mktemp -d)
+xvfb_pid=
+cleanup() {
+    [ -n "$xvfb_pid" ] && kill "$xvfb_pid" 2>/dev/null
+    rm -rf "$work"
+}
+trap cleanup EXIT
+
+dotnet build -c Release "$root/src/desktop" -v quiet -nologo >/dev/null
+game="$root/src/desktop/bin/Release/net10.0/TowerClimb"
+
+# A display of our own, the portrait window's size, so no desktop or earlier run shows through.
+display=99
+while [ -e "/tmp/.X11-unix/X$display" ] || [ -e "/tmp/.X$display-lock" ]; do
+    display=$((display + 1))
+done
+Xvfb ":$display" -screen 0 1280x1024x24 -nolisten tcp >/dev/null 2>&1 &
+xvfb_pid=$!
+for _ in $(seq 50); do
+    [ -e "/tmp/.X11-unix/X$display" ] && break
+    sleep 0.1
+done
+export DISPLAY=":$display"
+
+# Each run starts from nothing stored: its own preferences (settings.json beside them) and data folder.
+run() {
+    local name=$1
+    shift
+    local home="$work/$name"
+    mkdir -p "$home/data"
+    if [ -n "${PREFS_JSON:-}" ]; then
+        echo "$PREFS_JSON" >"$home/prefs.json"
+    fi
+    XDG_DATA_HOME="$home/data" "$game" --prefs "$home/prefs.json" "$@"
+}
+
+# shot NAME OPTIONS...: docs/NAME.png from a windowed run with those options.
+shot() {
+    local name=$1
+    shift
+    run "$name" "$@" --screenshot "$docs/$name.png"
+    echo "docs/$name.png"
+}
+
+wanted() {
+    [ "${#only[@]}" -eq 0 ] && return 0
+    local n
+    for n in "${only[@]}"; do
+        [ "$n" = "$1" ] && return 0
+    done
+    return 1
+}
+only=("$@")
+
+if wanted climb-start; then
+    shot climb-start --scene climb --seed 1 --seconds 1.5
+fi
+if wanted climb-web-spider-burning; then
+    shot climb-web-spider-burning --scene climb --seed 1 --input "$docs/inputs/first-panel.txt" --seconds 11.1
+fi
+if wanted climb-level3-wheel; then
+    PREFS_JSON='{"level": 3}' shot climb-level3-wheel --scene climb --seed 1 --input "$docs/inputs/first-panel-firing.txt" --seconds 14.1
+fi
+if wanted menu; then
+    shot menu --seconds 3
+fi
+if wanted platformer; then
+    shot platformer --scene platformer --seed 1 --seconds 2
+fi
+if wanted gameover; then
+    # A headless climb recorded, then its replay shown in the window.
+    run gameover --headless --scene climb --seed 3 --input "$docs/inputs/short-climb.txt" --seconds 129 --record "$work/gameover.replay"
+    shot gameover --replay "$work/gameover.replay"
+fi

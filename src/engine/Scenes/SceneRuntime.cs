@@ -1,0 +1,451 @@
+using System.Numerics;
+
+namespace TowerClimb.Engine;
+
+/// <summary>
+/// The live scene: the objects in creation order, their behaviours and cameras, the lifecycle of
+/// <see cref="Behaviour"/> (creation, start, destruction), and the calls of hooks and contacts. The host
+/// decides when each phase runs; this class knows what a phase does to the objects.
+/// </summary>
+internal sealed class SceneRuntime
+{
+    private readonly GameHost _host;
+    private readonly List<SceneObject> _objects = [];
+    private readonly List<Behaviour> _behaviours = [];
+    private readonly List<Behaviour> _pendingStart = [];
+    private readonly List<Behaviour> _stillPending = [];
+    private readonly List<SceneObject> _destroyQueue = [];
+    private readonly List<SceneObject> _destroyBatch = [];
+    private readonly List<Camera> _cameras = [];
+    private bool _loadingScene;
+    private bool _listsDirty;
+    private long _nextSerial;
+
+    public SceneRuntime(GameHost host)
+    {
+        _host = host;
+    }
+
+    /// <summary>The host whose services the objects use.</summary>
+    public GameHost Host => _host;
+
+    public IReadOnlyList<SceneObject> Objects => _objects;
+
+    public IReadOnlyList<Behaviour> Behaviours => _behaviours;
+
+    /// <summary>The first active camera: the one the game is seen through.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            foreach (var c in _cameras)
+            {
+                if (c.SceneObject.ActiveInHierarchy && !c.SceneObject.IsDestroyed)
+                {
+                    return c;
+                }
+            }
+
+            return null;
+        }
+    }
+
+    public static bool Runs(Behaviour b, HookSet hook) =>
+        b.Started && !b.SceneObject.IsDestroyed && b.SceneObject.ActiveInHierarchy && (HookSets.Of(b.GetType()) & hook) != 0;
+
+    /// <summary>The first live, active object of that name.</summary>
+    public SceneObject? Find(string name)
+    {
+        foreach (var o in _objects)
+        {
+            if (o.Name == name && o.ActiveInHierarchy && !o.IsDestroyed)
+            {
+                return o;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The UI button on the first live object of that name, active or not.</summary>
+    public UiButton? FindButton(string objectName)
+    {
+        foreach (var o in _objects)
+        {
+            if (o.Name == objectName && !o.IsDestroyed && o.GetComponent<UiButton>() is { } button)
+            {
+                return button;
+            }
+        }
+
+        return null;
+    }
+
+    public SceneObject Clone(SceneObject template, Vector3? position)
+    {
+        var copy = ObjectCloner.Clone(template);
+        if (position is { } p)
+        {
+            copy.Transform.Position = p;
+        }
+
+        Enter(copy);
+        return copy;
+    }
+
+    public SceneObject Clone(SceneObject template, Transform parent)
+    {
+        var copy = ObjectCloner.Clone(template);
+        copy.Transform.SetParent(parent);
+        Enter(copy);
+        return copy;
+    }
+
+    /// <summary>Puts a new object tree into the running scene and runs its creation hooks.</summary>
+    public void Enter(SceneObject root)
+    {
+        if (root.Runtime is not null)
+        {
+            throw new InvalidOperationException($"'{root.Name}' is already in the scene");
+        }
+
+        Register(root);
+        if (!_loadingScene)
+        {
+            Awaken(root);
+        }
+    }
+
+    /// <summary>Destroys the object and its children at the end of the current phase.</summary>
+    public void Destroy(SceneObject target)
+    {
+        if (target.DestroyRequested || target.IsDestroyed)
+        {
+            return;
+        }
+
+        target.DestroyRequested = true;
+        _destroyQueue.Add(target);
+    }
+
+    /// <summary>Ends the scene's objects, all but those kept across loads, at once.</summary>
+    public void Clear()
+    {
+        foreach (var o in _objects)
+        {
+            if (o.Parent is null && !o.KeepAcrossLoads)
+            {
+                Destroy(o);
+            }
+        }
+
+        ProcessDestroys();
+    }
+
+    /// <summary>Puts a scene's objects in place, then runs their creation hooks in scene order.</summary>
+    public void Build(SceneDefinition scene)
+    {
+        var builder = new SceneBuilder(_host);
+        _loadingScene = true;
+        try
+        {
+            scene.Build(builder);
+            foreach (var root in builder.Roots)
+            {
+                Register(root);
+            }
+        }
+        finally
+        {
+            _loadingScene = false;
+        }
+
+        foreach (var root in builder.Roots)
+        {
+            Awaken(root);
+        }
+    }
+
+    public void OnComponentAdded(Component component)
+    {
+        if (component is Behaviour b)
+        {
+            _behaviours.Add(b);
+        }
+
+        if (component is Camera camera)
+        {
+            _cameras.Add(camera);
+        }
+
+        if (!_loadingScene && component.SceneObject.ActiveInHierarchy)
+        {
+            component.OnEnabledInScene();
+            if (component is Behaviour created)
+            {
+                Create(created);
+            }
+        }
+    }
+
+    public void OnActiveChanged(SceneObject target, bool active)
+    {
+        if (_loadingScene)
+        {
+            return;
+        }
+
+        // Indexed: a foreach over the read-only view boxes its enumerator, garbage on every toggle.
+        var components = target.Components;
+        var count = components.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = components[i];
+            if (active)
+            {
+                c.OnEnabledInScene();
+                if (c is Behaviour b && !b.Created)
+                {
+                    Create(b);
+                }
+            }
+            else
+            {
+                c.OnDisabledInScene();
+            }
+        }
+    }
+
+    /// <summary>Calls one kind of hook on every live, active, started behaviour, in order (clones made meanwhile wait for the next pass).</summary>
+    public void RunHooks(HookSet hook, Action<Behaviour> call)
+    {
+        for (var i = 0; i < _behaviours.Count; i++)
+        {
+            var b = _behaviours[i];
+            if (Runs(b, hook))
+            {
+                Call(b, call);
+            }
+        }
+    }
+
+    public void DispatchContact(in ContactReport report)
+    {
+        var self = report.Self.SceneObject;
+        if (self.IsDestroyed || !self.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        var hook = report.Kind switch
+        {
+            ContactKind.TriggerBegin => HookSet.TriggerBegin,
+            ContactKind.TriggerStay => HookSet.TriggerStay,
+            _ => HookSet.CollisionBegin,
+        };
+        var components = self.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Behaviour b || !Runs(b, hook))
+            {
+                continue;
+            }
+
+            try
+            {
+                switch (report.Kind)
+                {
+                    case ContactKind.TriggerBegin:
+                        b.OnTriggerBegin(report.Other);
+                        break;
+                    case ContactKind.TriggerStay:
+                        b.OnTriggerStay(report.Other);
+                        break;
+                    default:
+                        b.OnCollisionBegin(report.Other);
+                        break;
+                }
+            }
+            catch (Exception e)
+            {
+                _host.ReportError(b, e);
+            }
+        }
+    }
+
+    /// <summary>Runs a hook safely: a failing behaviour is reported and the loop goes on.</summary>
+    public void Call(Behaviour b, Action<Behaviour> hook)
+    {
+        try
+        {
+            hook(b);
+        }
+        catch (Exception e)
+        {
+            _host.ReportError(b, e);
+        }
+    }
+
+    public void RunPendingStarts()
+    {
+        if (_pendingStart.Count == 0)
+        {
+            return;
+        }
+
+        // Starts may clone objects whose starts then run in this same pass, in order.
+        for (var i = 0; i < _pendingStart.Count; i++)
+        {
+            var b = _pendingStart[i];
+            if (b.SceneObject.IsDestroyed || b.Started)
+            {
+                continue;
+            }
+
+            if (!b.SceneObject.ActiveInHierarchy)
+            {
+                _stillPending.Add(b);
+                continue;
+            }
+
+            b.Started = true;
+            Call(b, static x => x.OnStart());
+        }
+
+        _pendingStart.Clear();
+        _pendingStart.AddRange(_stillPending);
+        _stillPending.Clear();
+    }
+
+    /// <summary>Requested destructions take effect and the destroyed leave the lists.</summary>
+    public void EndPhase()
+    {
+        ProcessDestroys();
+        if (_listsDirty)
+        {
+            _objects.RemoveAll(static o => o.IsDestroyed);
+            _behaviours.RemoveAll(static b => b.SceneObject.IsDestroyed);
+            _cameras.RemoveAll(static c => c.SceneObject.IsDestroyed);
+            _listsDirty = false;
+        }
+    }
+
+    private void Create(Behaviour b)
+    {
+        if (b.Created)
+        {
+            return;
+        }
+
+        b.Created = true;
+        Call(b, static x => x.OnCreated());
+
+        // Asked to go by the time its creation hook is done: it never starts, whenever its destruction takes effect.
+        if (!b.SceneObject.DestroyRequested)
+        {
+            _pendingStart.Add(b);
+        }
+    }
+
+    private void Register(SceneObject o)
+    {
+        o.Runtime = this;
+        o.Serial = _nextSerial++;
+        _objects.Add(o);
+        foreach (var c in o.Components)
+        {
+            if (c is Behaviour b)
+            {
+                _behaviours.Add(b);
+            }
+
+            if (c is Camera camera)
+            {
+                _cameras.Add(camera);
+            }
+        }
+
+        foreach (var child in o.Transform.Children)
+        {
+            Register(child.SceneObject);
+        }
+    }
+
+    /// <summary>Enables the components of active objects, then runs their creation hooks, in scene order.</summary>
+    private void Awaken(SceneObject o)
+    {
+        if (o.ActiveInHierarchy)
+        {
+            foreach (var c in o.Components)
+            {
+                c.OnEnabledInScene();
+            }
+
+            foreach (var c in o.Components)
+            {
+                if (c is Behaviour b)
+                {
+                    Create(b);
+                }
+            }
+        }
+
+        foreach (var child in o.Transform.Children)
+        {
+            Awaken(child.SceneObject);
+        }
+    }
+
+    private void ProcessDestroys()
+    {
+        // Destroy hooks may ask for more destructions; those take effect in the same pass.
+        while (_destroyQueue.Count > 0)
+        {
+            _destroyBatch.AddRange(_destroyQueue);
+            _destroyQueue.Clear();
+            foreach (var o in _destroyBatch)
+            {
+                DestroyTree(o);
+                o.Transform.Parent?.DetachChild(o.Transform);
+            }
+
+            _destroyBatch.Clear();
+        }
+    }
+
+    private void DestroyTree(SceneObject o)
+    {
+        if (o.IsDestroyed)
+        {
+            return;
+        }
+
+        var wasActive = o.ActiveInHierarchy;
+
+        // Indexed for the same reason as in OnActiveChanged: no garbage per destruction.
+        var components = o.Components;
+        var count = components.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = components[i];
+            if (wasActive)
+            {
+                c.OnDisabledInScene();
+            }
+
+            if (c is Behaviour { Created: true, DestroyHookRan: false } b)
+            {
+                b.DestroyHookRan = true;
+                Call(b, static x => x.OnDestroyed());
+            }
+        }
+
+        o.IsDestroyed = true;
+        _listsDirty = true;
+        var children = o.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            DestroyTree(children[i].SceneObject);
+        }
+    }
+}
