@@ -60,19 +60,17 @@ public sealed class RecordedReplays : IDisposable
 
     private byte[] Record(string name, string scene, int seed, string? script, int seconds, string prefs)
     {
-        var data = Path.Combine(_folder.Path, name);
-        Directory.CreateDirectory(data);
-        var prefsPath = Path.Combine(data, "prefs.json");
-        File.WriteAllText(prefsPath, prefs);
+        var prefsPath = _folder.Write($"{name}-prefs.json", prefs);
+        var replay = _folder.File($"{name}.replay");
         string[] args = ["--headless", "--scene", scene, "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            "--seconds", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture), "--prefs", prefsPath];
+            "--seconds", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture), "--prefs", prefsPath, "--record", replay];
         if (script is not null)
         {
             args = [.. args, "--input", script];
         }
 
-        var run = GameProcess.Run(_folder, args, new Dictionary<string, string?> { ["XDG_DATA_HOME"] = data });
+        var run = GameProcess.Run(_folder, args);
         Assert.True(run.ExitCode == 0, $"recording {name} failed: {run.StdErr}");
-        return File.ReadAllBytes(Path.Combine(data, "towerclimb", "last.replay"));
+        return File.ReadAllBytes(replay);
     }
 }
