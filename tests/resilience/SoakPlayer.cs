@@ -92,7 +92,7 @@ internal sealed class SoakPlayer(GameHost host, int seed)
         if (Leaving)
         {
             // Every second a way out: the gear to the platformer, or towards the climb the start button,
-            // Enter or a tap on the level in view (if it is open), or Right towards level 1, which always is.
+            // Enter or a tap on the level in view (if it is open), or Left towards level 1, which always is.
             if ((_frame - _leaveAt) % Second == 0)
             {
                 switch (_toPlatformer ? -1 : _random.Next(4))
@@ -101,7 +101,7 @@ internal sealed class SoakPlayer(GameHost host, int seed)
                     case 0: Press("start", 3); break;
                     case 1: Hold(Key.Enter, 3); break;
                     case 2: Tap(OnTheMap); break;
-                    default: Hold(Key.Right, 3); break;
+                    default: Hold(Key.Left, 3); break;
                 }
             }
 

@@ -61,8 +61,10 @@ public sealed class SoakTests : GameTest, IDisposable
             Assert.True(visits.TryGetValue(name, out var list) && list.Count >= least, $"{name}: {list?.Count ?? 0} visits, fewer than {least}");
         }
 
-        // The same scene just loaded holds what it held the first time: nothing piles up across loads.
-        Assert.Equal(visits["menu"][0].Tally, visits["menu"][^1].Tally);
+        // The same scene just loaded holds what it held the first time: nothing piles up across loads. The
+        // advert scheduler comes with the first climb and stays, so menus are compared from after it.
+        var firstClimb = visits["climb"][0].Frame;
+        Assert.Equal(visits["menu"].First(v => v.Frame > firstClimb).Tally, visits["menu"][^1].Tally);
         Assert.Equal(visits["gameover"][0].Tally, visits["gameover"][^1].Tally);
 
         var afterTenMinutes = menuHeap.First(m => m.Frame >= 10 * FramesPerMinute);

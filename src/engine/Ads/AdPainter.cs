@@ -28,7 +28,7 @@ internal static class AdPainter
         Badge(surface, new RectangleF(area.Right - (area.Height * 0.5f), area.Y, area.Height * 0.5f, area.Height * 0.3f), advert.Accent);
     }
 
-    public static void DrawInterstitial(IDrawSurface surface, HouseAdvert advert, string adUnitId)
+    public static void DrawInterstitial(IDrawSurface surface, HouseAdvert advert)
     {
         const float w = Camera.ReferenceWidth;
         surface.DrawRectangle(new RectangleF(0, 0, w, Camera.ReferenceHeight), advert.Background);
@@ -54,7 +54,7 @@ internal static class AdPainter
         }
 
         surface.DrawText("press Esc or X to go back to the game", new Vector2(w / 2, 840), 24, Faint, TextAlign.Center);
-        surface.DrawText("house advert, unit " + adUnitId, new Vector2(w / 2, 910), 18, Faint, TextAlign.Center);
+        surface.DrawText("an advert for this game's own worlds", new Vector2(w / 2, 910), 18, Faint, TextAlign.Center);
     }
 
     /// <summary>A sprite as large as fits in the area, aspect kept, centred.</summary>

@@ -89,7 +89,7 @@ public sealed class AdService : IHostOverlay
 
         if (Showing is { } interstitial)
         {
-            AdPainter.DrawInterstitial(surface, interstitial.Advert!, interstitial.AdUnitId);
+            AdPainter.DrawInterstitial(surface, interstitial.Advert!);
         }
     }
 

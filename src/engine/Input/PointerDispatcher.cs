@@ -35,7 +35,9 @@ internal sealed class PointerDispatcher
             Send(_pressed, static b => b.OnPointerDown());
         }
 
-        if (_pressed is not null && input.PointerHeld)
+        // A press let go before the frame still held the pointer for a moment: the object hears one drag at
+        // the press point, so a tap between two frames reads as a tap, not as a drag from an old point.
+        if (_pressed is not null && (input.PointerHeld || input.PointerWentDown))
         {
             Send(_pressed, static b => b.OnPointerDrag());
         }

@@ -19,7 +19,23 @@ public sealed class Tweener
         _clock = clock;
     }
 
-    public int Count => _count;
+    /// <summary>Tweens still running: one whose object is destroyed no longer counts, though its entry goes at the next update.</summary>
+    public int Count
+    {
+        get
+        {
+            var live = 0;
+            for (var i = 0; i < _count; i++)
+            {
+                if (!_entries[i].Transform.SceneObject.IsDestroyed)
+                {
+                    live++;
+                }
+            }
+
+            return live;
+        }
+    }
 
     public void MoveX(Transform target, float x, float seconds, Ease ease = Ease.OutQuad) =>
         Begin(new Entry { Transform = target, Property = TweenProperty.WorldX, From = new Vector4(target.Position.X, 0, 0, 0), To = new Vector4(x, 0, 0, 0) }, seconds, ease);

@@ -334,4 +334,29 @@ public static class LevelMapArt
     public static IReadOnlyList<Sprite> Slots { get; } = [Meadow, Forest, Cave, Ice, Lava, NightSky];
 
     private static Sprite Slot(string name, string[] scene) => PixelArt.Grid(name, PixelArt.Overlay(Frame, scene, 4, 4));
+
+    /// <summary>The frame round the chosen slot, 22×22: gold with a light inner rim, see-through inside.</summary>
+    public static Sprite ChosenFrame { get; } = PixelArt.Grid("chosen-frame", ChosenRing(22));
+
+    /// <summary>The arrow over the chosen slot, 9×6, pointing down.</summary>
+    public static Sprite ChosenArrow { get; } = PixelArt.Grid(
+        "chosen-arrow",
+        "kkkkkkkkk",
+        "khyyyyyok",
+        ".kyyyyok.",
+        "..kyyok..",
+        "...kok...",
+        "....k....");
+
+    private static string[] ChosenRing(int size) =>
+        [.. Enumerable.Range(0, size).Select(y => new string([.. Enumerable.Range(0, size).Select(x => Ring(Math.Min(Math.Min(x, y), Math.Min(size - 1 - x, size - 1 - y))))]))];
+
+    private static char Ring(int depth) => depth switch
+    {
+        0 => 'k',
+        1 => 'y',
+        2 => 'h',
+        3 => 'O',
+        _ => '.',
+    };
 }

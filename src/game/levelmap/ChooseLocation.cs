@@ -26,6 +26,9 @@ public class ChooseLocation : Behaviour
     public int Openlevels;
     public SceneObject[] Lock = [];
 
+    /// <summary>Shows the player why a locked level did not start; none in a scene that gives no answer.</summary>
+    public LockedSlotAnswer? lockedAnswer;
+
     protected override void OnStart()
     {
         candymatMaxPos = -15;
@@ -108,6 +111,10 @@ public class ChooseLocation : Behaviour
         {
             Host.Prefs.SetInt(PrefKeys.Level, level);
             SceneLoader.loadLevel(GameScenes.Climb, 3.5f);
+        }
+        else if (level > 1)
+        {
+            lockedAnswer?.Refuse(level, Lock[level - 2]);
         }
 
         Host.Prefs.Save();

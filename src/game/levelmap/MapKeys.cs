@@ -4,8 +4,9 @@ using TowerClimb.Engine;
 namespace TowerClimb.Game;
 
 /// <summary>
-/// The keyboard on the level map: Left and Right move the map one slot by playing the same finger
-/// gesture a player would (press, a short drag, release), so the map's own rules decide the slot.
+/// The keyboard on the level map: Left and Right move the choice one slot toward lower and higher levels
+/// by playing the finger gesture a player would (press, a short drag, release), so the map's own rules
+/// decide the slot. Higher levels lie to the right, so the finger drags the strip the other way.
 /// </summary>
 public class MapKeys : Behaviour
 {
@@ -17,11 +18,12 @@ public class MapKeys : Behaviour
 
     private bool _busy;
 
-    public void Slide(float direction)
+    /// <summary>One slot toward higher levels (<paramref name="levels"/> 1) or lower ones (−1).</summary>
+    public void Slide(int levels)
     {
         if (!_busy)
         {
-            StartRoutine(Gesture(direction));
+            StartRoutine(Gesture(-Math.Sign(levels)));
         }
     }
 

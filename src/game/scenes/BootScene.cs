@@ -5,8 +5,8 @@ namespace TowerClimb.Game.Scenes;
 
 /// <summary>
 /// The boot scene (build index 0): the objects that live for the whole run, made once — the fader
-/// with its full-screen black image above everything, the advert scheduler with the analytics sender
-/// on its object — and the initialiser that goes on to the menu.
+/// with its full-screen black image above everything and the analytics sender — and the initialiser
+/// that goes on to the menu. The advert scheduler comes with the first climb (see <see cref="Adverts"/>).
 /// </summary>
 public static class BootScene
 {
@@ -24,8 +24,22 @@ public static class BootScene
         image.Add(new UiImage { FullScreen = true, Color = Color.Black });
         fader.Add(new SceneLoader { image = image });
 
-        // The scheduler keeps its object across loads; the sender lives with it, so it sets up once a run.
-        var services = scene.Add("Admob");
+        // The sender sets up once a run, so its object outlives every load.
+        var analytics = scene.Add("Analytics");
+        analytics.KeepAcrossLoads = true;
+        analytics.Add(new GoogleAnalytics());
+
+        scene.Add("Initialiser").Add(new Initialiser());
+    }
+
+    /// <summary>
+    /// The advert scheduler, in the climbing scene: its clock starts with the first climb, so no advert
+    /// comes before a player has played, and the first one at the earliest an interval into the game.
+    /// It keeps its object across loads; the copy each later climb brings removes itself.
+    /// </summary>
+    public static SceneObject Adverts()
+    {
+        var services = new SceneObject("Admob");
         services.Add(new C_start_admob
         {
             TimerShowInter = ServiceSettings.InterstitialInterval,
@@ -36,8 +50,6 @@ public static class BootScene
             BannerAdPosition = ServiceSettings.BannerPosition,
             ShowBanner = ServiceSettings.ShowBanner,
         });
-        services.Add(new GoogleAnalytics());
-
-        scene.Add("Initialiser").Add(new Initialiser());
+        return services;
     }
 }

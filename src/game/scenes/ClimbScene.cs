@@ -26,6 +26,7 @@ public static class ClimbScene
         var hud = ClimbHud.Build(camera);
         scene.Add("ScreenView").Add(new ScreenView { title = "Climb" });
         scene.Add(Audio());
+        scene.Add(BootScene.Adverts());
 
         var motion = climber.GetComponent<CharacterMotionMinigame2>()!;
         motion.CameraNaScen = camera.Transform;

@@ -19,15 +19,16 @@ public static class MenuScene
 
         scene.Add("ScreenView").Add(new ScreenView { title = "Menu" });
         scene.Add(Backdrop());
-        scene.Add(Map());
-        scene.Add(Audio());
+        scene.Add(ChosenMarker());
+        var map = scene.Add(Map());
+        var audio = scene.Add(Audio());
 
         var canvas = scene.Add("Menu UI");
         canvas.Add(new UiCanvas { SortingOrder = 10 });
         var buttons = canvas.Add(new BtnUIcontrol());
         var title = SceneParts.Label("title", canvas, new Vector2(0, 330), new Vector2(500, 80), "TowerClimb", 64);
         title.Color = Color.FromBytes(249, 210, 62);
-        SceneParts.Label("hint", canvas, new Vector2(0, 250), new Vector2(520, 40), "drag the map, tap a level", 26).Color = new Color(1, 1, 1, 0.7f);
+        SceneParts.Label("hint", canvas, new Vector2(0, 250), new Vector2(520, 40), "drag or Left/Right, tap or Enter to climb", 26).Color = new Color(1, 1, 1, 0.7f);
         SceneParts.Button("start", canvas, new Vector2(0, -250), ButtonArt.Start, null, clicked: buttons.startLevel, size: 120);
 
         var sound = SceneParts.Button("sound", canvas, new Vector2(215, 420), ButtonArt.SoundOn, null, size: 80);
@@ -39,6 +40,14 @@ public static class MenuScene
         });
         sound.Clicked += toggle.Toggle;
         SceneParts.Button("platformer", canvas, new Vector2(-215, 420), PlatformerArt.Gear, null, clicked: () => SceneLoader.loadLevel(GameScenes.Platformer, 3.5f), size: 80);
+
+        var answer = SceneParts.Label("lockedAnswer", canvas, new Vector2(0, -105), new Vector2(520, 40), "", 26);
+        answer.Color = Color.FromBytes(255, 200, 120);
+        map.GetComponent<ChooseLocation>()!.lockedAnswer = canvas.Add(new LockedSlotAnswer
+        {
+            label = answer,
+            buzz = ClimbScene.Source(audio, "denied", SoundBank.Denied),
+        });
 
         var keys = canvas.Add(new MapKeys());
         canvas.Add(new ActionBindings()
@@ -52,6 +61,14 @@ public static class MenuScene
         var o = new SceneObject("backdrop");
         o.Add(new SpriteRenderer { Sprite = TowerArt.Panel, Size = new Vector2(10.8f, 19.2f), Color = Color.FromBytes(90, 96, 130), SortingOrder = -10 });
         return o;
+    }
+
+    /// <summary>A glowing frame round the slot in view, the one a tap or Enter chooses, with an arrow above.</summary>
+    private static SceneObject ChosenMarker()
+    {
+        var marker = SceneParts.Sprite("chosen", LevelMapArt.ChosenFrame, new Vector3(0, 1, 0), order: 0, size: new Vector2(3.3f, 3.3f));
+        SceneParts.Sprite("arrow", LevelMapArt.ChosenArrow, new Vector3(0, 2.25f, 0), marker, order: 0, size: new Vector2(0.9f, 0.6f));
+        return marker;
     }
 
     private static SceneObject Map()

@@ -44,6 +44,49 @@ public static class SoundBank
         "pick-up", 0.32f, 0.55f,
         [.. new[] { "C6", "E6", "G6", "C7" }.Select((name, i) => (i * 0.05f, Note.Steady(Wave.Square, i == 3 ? 0.17f : 0.06f, Synth.Hz(name), 1f, Envelope.Pluck) with { Duty = 0.25f }))]));
 
+    // Two low square blips, the second lower: no.
+    private static readonly Lazy<SoundClip> DeniedClip = new(() => Synth.Clip(
+        "denied", 0.3f, 0.5f,
+        (0f, Note.Steady(Wave.Square, 0.11f, 196f, 1f, Envelope.Pluck) with { Duty = 0.4f }),
+        (0.14f, Note.Steady(Wave.Square, 0.14f, 147f, 1f, Envelope.Pluck) with { Duty = 0.4f })));
+
+    // A falling yelp over a thud: the climber was hit.
+    private static readonly Lazy<SoundClip> HurtClip = new(() => Synth.Clip(
+        "hurt", 0.4f, 0.6f,
+        (0f, new Note(Wave.Square, 0.3f, 700f, 160f, 1f, new Envelope(0.002f, 0.08f, 0.5f, 0.15f)) { Duty = 0.3f }),
+        (0f, new Note(Wave.Noise, 0.12f, 2500f, 300f, 0.6f, new Envelope(0.002f, 0.04f, 0.3f, 0.06f)) { Seed = 17 })));
+
+    // A bright rising chime, G5 C6 E6 G6 C7, for a level gained.
+    private static readonly Lazy<SoundClip> LevelUpClip = new(() => Synth.Clip(
+        "level-up", 0.9f, 0.5f,
+        [.. new[] { "G5", "C6", "E6", "G6", "C7" }.Select((name, i) => (i * 0.09f, Note.Steady(Wave.Triangle, i == 4 ? 0.5f : 0.12f, Synth.Hz(name), 1f, Envelope.Pluck)))]));
+
+    // A wavering buzz: a fly is coming.
+    private static readonly Lazy<SoundClip> FlyBuzzClip = new(() => Synth.Clip(
+        "fly-buzz", 0.5f, 0.35f,
+        (0f, new Note(Wave.Square, 0.25f, 180f, 240f, 1f, new Envelope(0.02f, 0.05f, 0.8f, 0.05f)) { Duty = 0.2f }),
+        (0.25f, new Note(Wave.Square, 0.25f, 240f, 170f, 1f, new Envelope(0.02f, 0.05f, 0.8f, 0.1f)) { Duty = 0.2f })));
+
+    // Stone grinding on stone: the door opening.
+    private static readonly Lazy<SoundClip> RumbleClip = new(() => Synth.Clip(
+        "rumble", 1.2f, 0.6f,
+        (0f, new Note(Wave.Noise, 1.2f, 400f, 180f, 1f, new Envelope(0.1f, 0.2f, 0.8f, 0.4f)) { Seed = 29 }),
+        (0f, new Note(Wave.Triangle, 1.2f, 60f, 45f, 0.7f, new Envelope(0.1f, 0.2f, 0.8f, 0.4f)))));
+
+    /// <summary>A locked level chosen.</summary>
+    public static SoundClip Denied => DeniedClip.Value;
+
+    /// <summary>A life lost.</summary>
+    public static SoundClip Hurt => HurtClip.Value;
+
+    public static SoundClip LevelUp => LevelUpClip.Value;
+
+    /// <summary>A fly on its way in.</summary>
+    public static SoundClip FlyBuzz => FlyBuzzClip.Value;
+
+    /// <summary>The platformer's stone door rising.</summary>
+    public static SoundClip Rumble => RumbleClip.Value;
+
     /// <summary>The background tune, about 15.2 s, made to loop.</summary>
     public static SoundClip Music => MusicClip.Value;
 

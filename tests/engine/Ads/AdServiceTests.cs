@@ -109,7 +109,10 @@ public sealed class AdServiceTests
         Assert.False(interstitial.IsLoaded);
         var drawn = RecordingSurface.Draw(host);
         Assert.Contains((new RectangleF(0, 0, Camera.ReferenceWidth, Camera.ReferenceHeight), Advert.Background), drawn.Rectangles);
-        Assert.Contains("house advert, unit inter-unit", drawn.Texts);
+        Assert.Contains(Advert.Headline, drawn.Texts);
+
+        // The player is spoken to; the account's unit ID is no business of theirs.
+        Assert.DoesNotContain(drawn.Texts, t => t.Contains("inter-unit", StringComparison.Ordinal));
     }
 
     [Fact]

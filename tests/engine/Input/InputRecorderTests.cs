@@ -15,8 +15,8 @@ public sealed class InputRecorderTests : GameTest
             0.5 pointer down 270 480
             0.6 pointer move 150 480
             0.7 pointer up 150 480
-            1.0 key down Right
-            1.0 key up Right
+            1.0 key down Left
+            1.0 key up Left
             2.0 button down start
             2.1 button up start
             6.0 key down Up

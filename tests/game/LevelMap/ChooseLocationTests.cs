@@ -168,6 +168,60 @@ public sealed class ChooseLocationTests : GameTest, IDisposable
     }
 
     [Fact]
+    public void A_press_and_release_between_two_frames_is_a_tap_even_after_a_gesture_that_was_not()
+    {
+        var menu = new MapFixture(-3f, openLevels: 2);
+
+        // Last drag 0.4 from the press: no move and no tap, and the old drag point must not count for the next tap.
+        menu.Press(0);
+        menu.DragTo(0.4f);
+        menu.Release();
+        Assert.False(SceneLoader.sceneEnd);
+        menu.Host.Seconds(0.5);
+
+        menu.TapBetweenFrames(-1);
+
+        Assert.True(SceneLoader.sceneEnd);
+        Assert.Equal(2, menu.Host.Prefs.GetInt("level"));
+    }
+
+    [Theory]
+    [InlineData(-6f, 2, 3)]
+    [InlineData(-15f, 5, 6)]
+    public void Choosing_a_locked_slot_shakes_its_padlock_and_says_which_level_opens_it(float mapX, int openLevels, int level)
+    {
+        var menu = new MapFixture(mapX, openLevels);
+        var padlock = menu.Locks[level - 2].Transform;
+        var rest = padlock.LocalPosition;
+        Assert.False(menu.Answer.label!.SceneObject.ActiveSelf);
+
+        menu.Tap();
+
+        Assert.False(SceneLoader.sceneEnd);
+        Assert.Equal(level, menu.Answer.refusedLevel);
+        Assert.True(menu.Answer.label.SceneObject.ActiveSelf);
+        Assert.Equal($"Reach level {level} in a climb to open it", menu.Answer.label.Text);
+        menu.Host.Frames(2);
+        Assert.NotEqual(rest.X, padlock.LocalPosition.X);
+        menu.Host.Seconds(1);
+        Assert.Equal(rest, padlock.LocalPosition);
+        menu.Host.Seconds(2);
+        Assert.False(menu.Answer.label.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_start_button_on_a_locked_slot_answers_as_a_tap_does()
+    {
+        var menu = new MapFixture(-3f, openLevels: 1);
+
+        menu.Host.PressButton("Start", true);
+        menu.Host.PressButton("Start", false);
+
+        Assert.False(SceneLoader.sceneEnd);
+        Assert.Equal(2, menu.Answer.refusedLevel);
+    }
+
+    [Fact]
     public void A_started_level_is_saved_and_the_fader_brings_in_the_climb()
     {
         var stored = new PreferencesStore(_path, new ListLog());

@@ -53,6 +53,8 @@ internal sealed class MapFixture
 
     public SceneObject[] Locks { get; private set; } = [];
 
+    public LockedSlotAnswer Answer { get; private set; } = null!;
+
     public float MapX => Map.Transform.Position.X;
 
     /// <summary>Puts the finger down at world x and runs the frame.</summary>
@@ -68,6 +70,15 @@ internal sealed class MapFixture
     {
         Press(0);
         Release();
+    }
+
+    /// <summary>Puts the finger down and lifts it at world x before the next frame, as a quick click does.</summary>
+    public void TapBetweenFrames(float x)
+    {
+        var at = new Vector2((Camera.ReferenceWidth / 2f) + (x * 50f), Camera.ReferenceHeight / 2f);
+        Host.Input.SetPointer(at, true);
+        Host.Input.SetPointer(at, false);
+        Host.Frames(1);
     }
 
     private void Finger(float x, bool held, int frames)
@@ -91,7 +102,9 @@ internal sealed class MapFixture
             sign.SetActive(active);
             return sign;
         })];
-        Map = map.Add(new ChooseLocation { Lock = Locks });
+        var line = scene.Add("answer").Add(new UiLabel());
+        Answer = scene.Add("answerer").Add(new LockedSlotAnswer { label = line });
+        Map = map.Add(new ChooseLocation { Lock = Locks, lockedAnswer = Answer });
         var controls = scene.Add("Controls").Add(new BtnUIcontrol());
         ShellParts.AddButton(scene, "Start", controls.startLevel);
     }

@@ -64,7 +64,7 @@ public sealed class GameLoopTests : GameTest, IDisposable
     [InlineData("key down A", "key up A", "key down D", "key up D", "key down Enter", "key up Enter")]
     [InlineData("pad down DpadLeft", "pad up DpadLeft", "pad down DpadRight", "pad up DpadRight", "pad down A", "pad up A")]
     [InlineData("stick -1 0", "stick 0 0", "stick 0.9 0.1", "stick 0 0", "pad down A", "pad up A")]
-    public void Left_and_Right_move_the_map_one_slot_as_a_drag_does_and_Confirm_starts_the_level_in_view(
+    public void Right_and_Left_move_the_map_one_slot_toward_higher_and_lower_levels_and_Confirm_starts_the_level_in_view(
         string leftDown, string leftUp, string rightDown, string rightUp, string confirmDown, string confirmUp)
     {
         var prefs = Path.Combine(_folder, "prefs.json");
@@ -73,13 +73,18 @@ public sealed class GameLoopTests : GameTest, IDisposable
         host.Start(1);
         var map = host.Find("ChooseLocation")!.Transform;
 
+        // Left at level 1 stays there; Right from level 1 goes to 2, then 3.
         Play(host, $"0.1 {leftDown}\n0.15 {leftUp}\n");
         host.Seconds(1);
-        Play(host, $"0.1 {leftDown}\n0.15 {leftUp}\n");
+        Assert.Equal(0f, map.Position.X);
+        Play(host, $"0.1 {rightDown}\n0.15 {rightUp}\n");
+        host.Seconds(1);
+        Assert.Equal(-3f, map.Position.X);
+        Play(host, $"0.1 {rightDown}\n0.15 {rightUp}\n");
         host.Seconds(1);
         Assert.Equal(-6f, map.Position.X);
 
-        Play(host, $"0.1 {rightDown}\n0.15 {rightUp}\n");
+        Play(host, $"0.1 {leftDown}\n0.15 {leftUp}\n");
         host.Seconds(1);
         Assert.Equal(-3f, map.Position.X);
 

@@ -195,19 +195,25 @@ public sealed class AdvertSchedulerTests : GameTest
     }
 
     [Fact]
-    public void In_the_game_a_scene_change_after_the_interval_shows_an_interstitial_and_the_fade_waits_under_it()
+    public void In_the_game_a_scene_change_after_the_interval_shows_an_interstitial_the_fade_waits_under_it_and_the_next_climb_keeps_one_scheduler()
     {
         var host = new GameHost(new GameHostOptions { Scenes = GameScenes.Create(), RethrowErrors = true, Log = new ListLog(), Ads = new AdOptions { LoadSeconds = 0.5f } });
-        host.Start(0);
+        host.Start(2);
         C_start_admob.Instance!.TimerShowInter = 3;
-        At(host, 3.5, () => SceneLoader.loadLevel(2, 3.5f));
+        At(host, 3.5, () => SceneLoader.loadLevel(3, 3.5f));
         Assert.NotNull(host.Ads.Showing);
 
         At(host, 5, () => { });
-        Assert.Equal(1, host.Scene!.BuildIndex);
+        Assert.Equal(2, host.Scene!.BuildIndex);
 
         At(host, 7, () => { });
         Assert.Null(host.Ads.Showing);
+        Assert.Equal(3, host.Scene!.BuildIndex);
+
+        // The next climb brings a second scheduler, which removes itself; the first goes on with its clock.
+        At(host, 7.5, () => SceneLoader.loadLevel(2, 3.5f));
+        CloseWithEscape(host);
+        At(host, 9, () => { });
         Assert.Equal(2, host.Scene!.BuildIndex);
         Assert.Single(host.Objects, o => o.Name == "Admob");
     }
