@@ -9,5 +9,5 @@ namespace TowerClimb.Desktop;
 internal sealed record ReplayResult(int Level, float Height, float Seconds, int StartLevel)
 {
     /// <summary>The figures of the latest climb, as the game keeps them.</summary>
-    public static ReplayResult Latest() => new(RunRecords.LastLevel, RunRecords.LastHeight, RunRecords.LastSeconds, RunRecords.LastStartLevel);
+    public static ReplayResult Latest(RunRecords records) => new(records.LastLevel, records.LastHeight, records.LastSeconds, records.LastStartLevel);
 }

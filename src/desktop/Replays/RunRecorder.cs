@@ -11,22 +11,25 @@ namespace TowerClimb.Desktop;
 internal sealed class RunRecorder : IDisposable
 {
     private readonly GameHost _host;
+    private readonly RunRecords _records;
     private readonly RecordsFolder? _folder;
     private readonly string? _recordPath;
     private readonly ReplayHeader _header;
     private readonly InputRecorder _recorder = new();
     private bool _warned;
 
+    /// <param name="records">The climbs the game reports; a climb that beats the best is kept at once.</param>
     /// <param name="folder">The player's records; null leaves them alone.</param>
     /// <param name="recordPath">Where else to keep the whole run's replay; null for nowhere else.</param>
-    public RunRecorder(GameHost host, RecordsFolder? folder, string? recordPath, ReplayHeader header)
+    public RunRecorder(GameHost host, RunRecords records, RecordsFolder? folder, string? recordPath, ReplayHeader header)
     {
         _host = host;
+        _records = records;
         _folder = folder;
         _recordPath = recordPath;
         _header = header;
         host.Input.Recorder = _recorder;
-        RunRecords.ClimbEnded += OnClimbEnded;
+        records.ClimbEnded += OnClimbEnded;
     }
 
     /// <summary>Keeps the run so far as the last replay and where it was asked for.</summary>
@@ -34,25 +37,25 @@ internal sealed class RunRecorder : IDisposable
     {
         if (_folder is not null)
         {
-            Keep(_folder.LastReplay, ReplayResult.Latest());
+            Keep(_folder.LastReplay, ReplayResult.Latest(_records));
         }
 
         if (_recordPath is not null)
         {
-            Keep(_recordPath, ReplayResult.Latest());
+            Keep(_recordPath, ReplayResult.Latest(_records));
         }
     }
 
-    public void Dispose() => RunRecords.ClimbEnded -= OnClimbEnded;
+    public void Dispose() => _records.ClimbEnded -= OnClimbEnded;
 
     private void OnClimbEnded()
     {
-        if (_folder is null || !RunRecords.NewBest)
+        if (_folder is null || !_records.NewBest)
         {
             return;
         }
 
-        var best = ReplayResult.Latest();
+        var best = ReplayResult.Latest(_records);
         if (Keep(_folder.BestReplay, best))
         {
             Try(() => _folder.WriteBest(best), _folder.BestFile);
