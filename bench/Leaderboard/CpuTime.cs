@@ -2,13 +2,21 @@ using System.Globalization;
 
 namespace TowerClimb.Bench.Leaderboard;
 
-/// <summary>CPU time the whole machine has spent busy (user, nice, system, interrupts), from /proc/stat: the service, its verifiers and the load alike.</summary>
+/// <summary>
+/// CPU time a process and its finished children have used, from /proc/PID/stat: the service and every
+/// verifier it has waited for, and nothing else that runs on the machine meanwhile.
+/// </summary>
 internal static class CpuTime
 {
-    public static double BusySeconds()
+    private const double TicksPerSecond = 100;
+
+    public static double Seconds(int pid)
     {
-        var fields = File.ReadLines("/proc/stat").First().Split(' ', StringSplitOptions.RemoveEmptyEntries);
-        var ticks = new[] { 1, 2, 3, 6, 7 }.Sum(i => long.Parse(fields[i], CultureInfo.InvariantCulture));
-        return ticks / 100.0;
+        // The command name in parentheses may hold spaces; the fields after it are plain numbers.
+        var stat = File.ReadAllText($"/proc/{pid}/stat");
+        var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+
+        // utime, stime, cutime, cstime: fields 14 to 17 of the line, 12 to 15 after the name.
+        return fields[11..15].Sum(f => long.Parse(f, CultureInfo.InvariantCulture)) / TicksPerSecond;
     }
 }

@@ -3,7 +3,7 @@ using System.Net;
 
 namespace TowerClimb.Bench.Leaderboard;
 
-/// <summary>One warm-up submission, then all the others at once, each timed from sending to its answer; the machine's busy CPU time over the burst.</summary>
+/// <summary>One warm-up submission, then all the others at once, each timed from sending to its answer; the CPU time the service and its verifiers spent on the burst.</summary>
 internal static class Load
 {
     public static async Task<Report> RunAsync(Service service, IReadOnlyList<byte[]> replays, int submissions)
@@ -11,7 +11,7 @@ internal static class Load
         using var client = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = int.MaxValue }) { BaseAddress = service.Address, Timeout = TimeSpan.FromMinutes(10) };
         (await Submit(client, replays[^1], "warm-up")).EnsureSuccessStatusCode();
 
-        var cpuBefore = CpuTime.BusySeconds();
+        var cpuBefore = CpuTime.Seconds(service.ProcessId);
         var wall = Stopwatch.StartNew();
         var sent = Enumerable.Range(0, submissions).Select(async i =>
         {
@@ -21,7 +21,7 @@ internal static class Load
         }).ToList();
         var answers = await Task.WhenAll(sent);
         var seconds = wall.Elapsed.TotalSeconds;
-        var busy = CpuTime.BusySeconds() - cpuBefore;
+        var busy = CpuTime.Seconds(service.ProcessId) - cpuBefore;
 
         return new Report(
             answers.Count(a => a.StatusCode == HttpStatusCode.Created),

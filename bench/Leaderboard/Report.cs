@@ -14,7 +14,7 @@ internal sealed record Report(int Verified, IReadOnlyDictionary<int, int> Refuse
         return string.Create(CultureInfo.InvariantCulture, $"""
             {LatenciesMs.Count} submissions at once: {Verified} verified and recorded, refused: {refused}
             wall time {WallSeconds:0.00} s: {Verified / WallSeconds:0.0} verified replays a second
-            machine CPU busy {BusyCpuSeconds:0.0} s: {Verified / BusyCpuSeconds:0.00} verified replays per core-second ({BusyCpuSeconds / WallSeconds:0.0} cores busy on average)
+            CPU time of the service and its verifiers {BusyCpuSeconds:0.0} s: {Verified / BusyCpuSeconds:0.00} verified replays per core-second ({BusyCpuSeconds / WallSeconds:0.0} cores busy on average)
             latency ms: min {LatenciesMs[0]:0} | p50 {Percentile(50):0} | p90 {Percentile(90):0} | p99 {Percentile(99):0} | max {LatenciesMs[^1]:0}
             one verification alone (the game's --verify, process start to exit, median of 7): {verifyMs:0} ms
             """);

@@ -19,6 +19,8 @@ internal sealed class Service : IAsyncDisposable
 
     public Uri Address { get; }
 
+    public int ProcessId => _process.Id;
+
     public string Store { get; }
 
     public int Verifiers { get; }
