@@ -134,6 +134,10 @@ public static class PlatformerScene
         // With the jump forces acting for one 1/60 s step, 250 lifts the hero about 2 units, an air jump at the top about 3 more.
         hero.Add(new Rigidbody2D { FixedRotation = true, Mass = 0.5f, GravityScale = 1.6f });
         hero.Add(new CapsuleCollider2D { Size = new Vector2(0.6f, 1.1f), Friction = 0f });
+
+        // A flat sole a shade below the capsule's round bottom: over a ledge's end the hero stands on it
+        // instead of being rolled off the corner.
+        hero.Add(new BoxCollider2D { Size = new Vector2(0.5f, 0.16f), Offset = new Vector2(0, -0.5f), Friction = 0f });
         hero.Add(new SpriteRenderer { SortingOrder = 10 });
         SceneParts.Animate(
             hero,

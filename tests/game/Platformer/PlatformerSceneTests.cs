@@ -86,6 +86,29 @@ public sealed class PlatformerSceneTests : GameTest
         Assert.All(host.Objects.Where(o => o.GetComponent<BoxCollider2D>() is { IsTrigger: true }), o => Assert.InRange(o.Transform.Position.X, -halfWidth, halfWidth));
     }
 
+    [Theory]
+    [InlineData(0.7f, -28.5f)]
+    [InlineData(0.55f, -28.5f)]
+    [InlineData(0.45f, -28.5f)]
+    [InlineData(-0.72f, -26.7f)]
+    [InlineData(-0.5f, -26.7f)]
+    [InlineData(-0.45f, -26.7f)]
+    public void With_no_key_held_the_hero_stands_still_at_a_ledge_end(float x, float ledgeTop)
+    {
+        var host = Start();
+        host.Frames(5);
+        var hero = host.Find("hero")!;
+        hero.Transform.Position = new Vector3(x, ledgeTop + 0.58f, 0);
+        host.Seconds(0.5);
+        var settled = hero.Transform.Position;
+
+        host.Seconds(3);
+
+        Assert.Equal(settled.X, hero.Transform.Position.X, 3);
+        Assert.InRange(hero.Transform.Position.Y, ledgeTop + 0.5f, ledgeTop + 0.6f);
+        Assert.True(hero.GetComponent<CharacterControllerMotionMinigame1>()!.isGrounded);
+    }
+
     [Fact]
     public void Escape_goes_back_to_the_menu_through_the_fader()
     {
