@@ -21,6 +21,10 @@ public sealed class PlatformerSceneTests : GameTest
         var spiders = host.Objects.Where(o => o.Name == "spider").Select(o => o.Transform.Position).ToList();
         Assert.Equal(4, spiders.Count);
 
+        var cue = host.Objects.Single(o => o.Name == "doorCue");
+        var band = host.Objects.Single(o => o.Name == "wellDoneBand");
+        Assert.Equal("EXIT", host.Find("exitSign")!.GetComponent<WorldText>()!.Text);
+        double? told = null;
         var input = ScriptedInput.Parse(CrossingScript.Text);
         var seen = new HashSet<SceneObject>();
         var bursts = new List<(double At, Vector3 Where)>();
@@ -33,6 +37,14 @@ public sealed class PlatformerSceneTests : GameTest
             var now = host.Clock.Time;
             armed ??= hero.weaponSost ? now : null;
             opened ??= !door.GetComponent<KamDoorControl>()!.pause ? now : null;
+            if (told is null && cue.ActiveSelf)
+            {
+                told = now;
+                Assert.Equal(DoorOpenedCue.Text, cue.FindChild("text")!.GetComponent<UiLabel>()!.Text);
+                Assert.Contains(host.Audio.Playing, a => a.Clip!.Name == "rumble");
+            }
+
+            Assert.Equal(label.Text.Length > 0, band.ActiveSelf);
             foreach (var burst in host.Objects.Where(o => o.Name == "explosion" && seen.Add(o)))
             {
                 bursts.Add((now, burst.Transform.Position));
@@ -54,6 +66,9 @@ public sealed class PlatformerSceneTests : GameTest
         Assert.True(bursts[^1].At < opened);
         Assert.NotNull(done);
         Assert.True(opened < done);
+
+        // The opening is told at once, even though the door rises out of view above the switch.
+        Assert.InRange(told!.Value - opened!.Value, 0, 0.05);
         Assert.True(doorAtExit >= 6.5f);
 
         // A little after the exit the fader takes the game back to the menu; the change of scene may show
