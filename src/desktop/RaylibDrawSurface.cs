@@ -98,19 +98,7 @@ internal sealed unsafe class RaylibDrawSurface : IDrawSurface, IDisposable
             return texture;
         }
 
-        fixed (byte* pixels = sprite.Pixels)
-        {
-            var image = new Image
-            {
-                Data = pixels,
-                Width = sprite.Width,
-                Height = sprite.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            texture = Raylib.LoadTextureFromImage(image);
-        }
-
+        texture = SpriteImage.Use(sprite, Raylib.LoadTextureFromImage);
         Raylib.SetTextureFilter(texture, TextureFilter.Point);
         _textures[sprite] = texture;
         return texture;

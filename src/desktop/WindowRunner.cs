@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using TowerClimb.Engine;
+using TowerClimb.Game;
 using Color = TowerClimb.Engine.Color;
 
 namespace TowerClimb.Desktop;
@@ -39,6 +40,11 @@ internal static class WindowRunner
         try
         {
             Raylib.SetWindowMinSize(DesktopSettings.MinWindowWidth, DesktopSettings.MinWindowHeight);
+            SpriteImage.Use(IconArt.At(64), image =>
+            {
+                Raylib.SetWindowIcon(image);
+                return true;
+            });
             var openedFullscreen = plan.Options.Fullscreen ?? settings.Fullscreen;
             if (openedFullscreen)
             {

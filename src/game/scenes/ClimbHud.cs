@@ -32,7 +32,7 @@ internal sealed record ClimbHud(UiLabel Level, UiLabel Score, UiLabel Lives, UiI
 
         var pauseManager = canvas.Add(new PauseManager());
         SceneParts.Button("menu", canvas, new Vector2(225, 340), ButtonArt.Menu, null, clicked: pauseManager.PauseinGame, size: 70);
-        var pause = canvas.Add(new PauseControl { overlay = SceneParts.PausedOverlay(canvas) });
+        canvas.Add(new PauseControl { Overlay = SceneParts.PausedOverlay(canvas), Broadcast = PauseManager.RaisePause });
 
         Banner(canvas);
         canvas.Add(new KeyHints
@@ -47,7 +47,6 @@ internal sealed record ClimbHud(UiLabel Level, UiLabel Score, UiLabel Lives, UiI
 
         canvas.Add(new ActionBindings()
             .Bind(InputAction.Back, pauseManager.PauseinGame)
-            .Bind(InputAction.Pause, pause.Toggle)
             .Bind(InputAction.Left, buttons.left, buttons.endPress)
             .Bind(InputAction.Right, buttons.right, buttons.endPress)
             .Bind(InputAction.Jump, buttons.jump)

@@ -348,7 +348,7 @@ public static class PlatformerScene
         told.Color = Color.FromBytes(120, 220, 235);
         canvas.Add(new DoorOpenedCue { door = door, cue = cue, label = told, rumble = ClimbScene.Source(canvas, "rumble", SoundBank.Rumble) });
         canvas.Add(new ActionBindings().Bind(InputAction.Back, () => SceneLoader.loadLevel(GameScenes.Menu, 3.5f)));
-        canvas.Add(new HostPauseControl { Overlay = SceneParts.PausedOverlay(canvas) });
+        canvas.Add(new PauseControl { Overlay = SceneParts.PausedOverlay(canvas) });
         return label;
     }
 
