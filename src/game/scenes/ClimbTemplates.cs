@@ -39,7 +39,8 @@ internal static class ClimbTemplates
     /// </summary>
     public static SceneObject Fireball()
     {
-        var ball = new SceneObject("fireball") { Tag = Tags.Bullet };
+        // Nothing keeps a fireball once it is gone, so a spent one is shot again: firing makes no garbage.
+        var ball = new SceneObject("fireball") { Tag = Tags.Bullet, Reusable = true };
         ball.Add(new Rigidbody2D { BodyType = BodyType.Kinematic, SweepTriggers = true });
         ball.Add(new BoxCollider2D { Size = new Vector2(0.6f, 0.45f), IsTrigger = true });
         var look = SceneParts.Sprite("look", null, Vector3.Zero, ball, order: 15, size: new Vector2(0.9f, 0.68f));
@@ -57,7 +58,7 @@ internal static class ClimbTemplates
 
     public static SceneObject Explosion()
     {
-        var blast = new SceneObject("explosion");
+        var blast = new SceneObject("explosion") { Reusable = true };
         blast.Add(new SpriteRenderer { SortingOrder = 16, Size = new Vector2(1.5f, 1.5f) });
         SceneParts.Animate(blast, 0, (0, new AnimationState([.. EffectArt.Explosion, ClimbSprites.Nothing], 14, loop: false)));
         blast.Add(new AudioSource { Clip = SoundBank.Explosion });
