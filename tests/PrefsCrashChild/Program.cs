@@ -56,7 +56,7 @@ void KeepBestForever(RecordsFolder folder)
     };
     for (var height = 1; ; height++)
     {
-        folder.KeepBest(new Replay(header with { Result = new ReplayResult(1, height, height) }, [], [input]));
+        folder.KeepBest(new Replay(header with { Result = new ReplayResult(1, height, height, 1) }, [], [input]));
         if (height == 1)
         {
             Console.WriteLine("ready");

@@ -64,7 +64,7 @@ public sealed class BestRecordCrashTests : IDisposable
     }
 
     private static Replay Best(float height) => new(
-        new ReplayHeader { Seed = 1, Scene = "climb", Language = "English", Version = TowerClimb.Game.GameVersion.Text, Settings = [], PrefInts = [], PrefStrings = [], Keys = [], Result = new ReplayResult(1, height, height) },
+        new ReplayHeader { Seed = 1, Scene = "climb", Language = "English", Version = TowerClimb.Game.GameVersion.Text, Settings = [], PrefInts = [], PrefStrings = [], Keys = [], Result = new ReplayResult(1, height, height, 1) },
         [],
         [new TowerClimb.Engine.RecordedInput([new TowerClimb.Engine.RecordedFrame(60, 1f / 60, 0, 0)], [], [])]);
 }

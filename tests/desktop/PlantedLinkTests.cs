@@ -32,7 +32,7 @@ public sealed class PlantedLinkTests : IDisposable
         File.CreateSymbolicLink(target + ".tmp", victim);
 
         var replay = new Replay(
-            new ReplayHeader { Seed = 1, Scene = "climb", Language = "English", Settings = [], PrefInts = [], PrefStrings = [], Keys = [], Result = new ReplayResult(1, 2, 3) },
+            new ReplayHeader { Seed = 1, Scene = "climb", Language = "English", Settings = [], PrefInts = [], PrefStrings = [], Keys = [], Result = new ReplayResult(1, 2, 3, 1) },
             [],
             [new RecordedInput([new RecordedFrame(10, 1f / 60, 0, 0)], [], [])]);
         switch (save)

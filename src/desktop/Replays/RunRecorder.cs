@@ -53,12 +53,12 @@ internal sealed class RunRecorder : IDisposable
     {
         if (_folder is not null)
         {
-            Keep(_folder.LastReplay, Result());
+            Keep(_folder.LastReplay, ReplayResult.Latest(_records));
         }
 
         if (_recordPath is not null)
         {
-            Keep(_recordPath, Result());
+            Keep(_recordPath, ReplayResult.Latest(_records));
         }
     }
 
@@ -67,8 +67,6 @@ internal sealed class RunRecorder : IDisposable
         _records.ClimbEnded -= OnClimbEnded;
         _spool?.Dispose();
     }
-
-    private ReplayResult Result() => new(_records.LastLevel, _records.LastHeight, _records.LastSeconds);
 
     private void Spill(RecordedInput part)
     {
@@ -91,7 +89,7 @@ internal sealed class RunRecorder : IDisposable
 
     private void OnClimbEnded()
     {
-        if (_folder is null || !_records.NewBest || Recorded(Result()) is not { } best)
+        if (_folder is null || !_records.NewBest || Recorded(ReplayResult.Latest(_records)) is not { } best)
         {
             return;
         }
