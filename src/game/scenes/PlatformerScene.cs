@@ -12,7 +12,6 @@ namespace TowerClimb.Game.Scenes;
 /// </summary>
 public static class PlatformerScene
 {
-    public const int GroundLayer = 8;
 
     /// <summary>Top of the floor at the bottom of the shaft.</summary>
     private const float Floor = -30f;
@@ -115,7 +114,7 @@ public static class PlatformerScene
         var web = scene.Add(Web());
         var door = scene.Add(Door());
         scene.Add(Exit(Hud(camera)));
-        scene.Add(Audio());
+        scene.Add(SceneParts.Audio(playerSounds: false, click: false));
 
         var motion = hero.GetComponent<CharacterControllerMotionMinigame1>()!;
         motion.CameraNaScen = camera.Transform;
@@ -147,7 +146,7 @@ public static class PlatformerScene
         {
             maxSpeed = 3f,
             groundCheck = feet.Transform,
-            whatIsGround = 1 << GroundLayer,
+            whatIsGround = 1 << Layers.Ground,
             fireballPrefab = Fireball(),
         });
         return hero;
@@ -210,7 +209,7 @@ public static class PlatformerScene
         var pixels = Vector2.Round(size * PlatformerArt.Ground.PixelsPerUnit);
         var sprite = Sprite.Tiled($"ground-{pixels.X}x{pixels.Y}", PlatformerArt.Ground, (int)pixels.X, (int)pixels.Y);
         var block = SceneParts.Sprite(name, sprite, new Vector3(center, 0), parent, order: -5, size: size);
-        block.Layer = GroundLayer;
+        block.Layer = Layers.Ground;
         block.Add(new BoxCollider2D { Size = size });
     }
 
@@ -218,7 +217,7 @@ public static class PlatformerScene
     {
         var size = new Vector2(StoneSize, StoneSize);
         var stone = SceneParts.Sprite("kamen", PlatformerArt.CrystalBlock, new Vector3(x, bottom, 0), order: -4, size: size);
-        stone.Layer = GroundLayer;
+        stone.Layer = Layers.Ground;
         stone.Add(new BoxCollider2D { Size = size });
 
         // Lit while it rises at the start: the first fade comes at the first turn.
@@ -328,13 +327,5 @@ public static class PlatformerScene
         canvas.Add(new ActionBindings().Bind(InputAction.Back, () => SceneLoader.loadLevel(GameScenes.Menu, 3.5f)));
         canvas.Add(new PauseControl { Overlay = SceneParts.PausedOverlay(canvas) });
         return label;
-    }
-
-    private static SceneObject Audio()
-    {
-        var o = new SceneObject("Audio");
-        o.Add(new GameManager1());
-        o.Add(new AudioControl { fon = ClimbScene.Source(o, "music", SoundBank.Music, loop: true, volume: 0.6f, channel: AudioChannel.Music) });
-        return o;
     }
 }
