@@ -47,10 +47,10 @@ public static class MenuScene
             buzz = SceneParts.Source(audio, "denied", SoundBank.Denied),
         });
 
-        var keys = canvas.Add(new MapKeys());
+        var chooser = map.GetComponent<ChooseLocation>()!;
         canvas.Add(new ActionBindings()
-            .Bind(InputAction.Left, () => keys.Slide(-1))
-            .Bind(InputAction.Right, () => keys.Slide(1))
+            .Bind(InputAction.Left, () => chooser.StepSlot(-1))
+            .Bind(InputAction.Right, () => chooser.StepSlot(1))
             .Bind(InputAction.Confirm, buttons.startLevel));
     }
 
