@@ -49,6 +49,7 @@ internal sealed class GameSession
             Language = _replay?.Header.ParsedLanguage ?? CultureLanguage.Current,
             Http = new HttpOptions { Offline = _replay is not null },
             Identifiers = _replay?.Input.Identifiers ?? [],
+            State = [Records],
         });
 
         if (settings is not null)
@@ -66,18 +67,21 @@ internal sealed class GameSession
         }
         else
         {
-            RunRecords.BestHeight = plan.Records.ReadBestHeight(Host.Log);
+            Records.BestHeight = plan.Records.ReadBestHeight(Host.Log);
 
             // A script's or a headless run is a tool's: the player's records are left alone unless a file is named.
             var records = _options.ToolRun ? null : plan.Records;
             if (records is not null || _options.RecordPath is not null)
             {
-                _recorder = new RunRecorder(Host, records, _options.RecordPath, ReplayHeader.Capture(Host, seed, _options.Scene, ads.AutoCloseSeconds));
+                _recorder = new RunRecorder(Host, Records, records, _options.RecordPath, ReplayHeader.Capture(Host, seed, _options.Scene, ads.AutoCloseSeconds));
             }
         }
     }
 
     public GameHost Host { get; }
+
+    /// <summary>This run's climbs: the latest and the best, handed to the game through the host.</summary>
+    public RunRecords Records { get; } = new();
 
     /// <summary>Playing a replay: the window's own input and size do not reach the game.</summary>
     public bool Replaying => _player is not null;
@@ -133,9 +137,9 @@ internal sealed class GameSession
         return Math.Max(code, WriteDump());
     }
 
-    private static int Verify(ReplayResult recorded)
+    private int Verify(ReplayResult recorded)
     {
-        var replayed = new ReplayResult(RunRecords.LastLevel, RunRecords.LastHeight, RunRecords.LastSeconds);
+        var replayed = new ReplayResult(Records.LastLevel, Records.LastHeight, Records.LastSeconds);
         if (replayed.Level == recorded.Level && replayed.Height.Equals(recorded.Height))
         {
             Console.Out.WriteLine(Invariant($"replay verified: level {recorded.Level}, height {recorded.Height:0.00} m"));

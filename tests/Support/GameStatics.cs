@@ -7,6 +7,7 @@ namespace TowerClimb.Tests.Support;
 /// <summary>
 /// The game keeps state in statics (instance slots, the fader's flags, the broadcasts). Each game test
 /// starts from the values the game starts with: taken once before any test ran, put back before each.
+/// Every mutable static field of the game's own types is covered (the compiler's lambda caches are not state).
 /// </summary>
 public static class GameStatics
 {
@@ -26,7 +27,7 @@ public static class GameStatics
 
     private static (FieldInfo, object?)[] Capture() =>
         [.. typeof(TowerClimb.Game.Scenes.GameScenes).Assembly.GetTypes()
-            .Where(t => typeof(Behaviour).IsAssignableFrom(t))
+            .Where(t => !t.IsDefined(typeof(CompilerGeneratedAttribute), inherit: false) && !t.ContainsGenericParameters)
             .SelectMany(t => t.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             .Where(f => !f.IsLiteral && !f.IsInitOnly)
             .Select(f => (f, f.GetValue(null)))];

@@ -27,10 +27,10 @@ public sealed class RecordsTests : GameTest, IDisposable
 
         // No input: the climber stands still, and the game over screen would show the kept best.
         GameStatics.Reset();
-        PlayInTheWindowsPlace("", 3);
+        var records = PlayInTheWindowsPlace("", 3);
         Assert.Equal(bestReplay, File.ReadAllBytes(Records("best.replay")));
-        Assert.Equal(best, RunRecords.BestHeight);
-        Assert.False(RunRecords.NewBest);
+        Assert.Equal(best, records.BestHeight);
+        Assert.False(records.NewBest);
     }
 
     /// <summary>Climbs that would beat any best, from scripts and headless, in the data folder of a player who has records.</summary>
@@ -71,7 +71,7 @@ public sealed class RecordsTests : GameTest, IDisposable
     }
 
     /// <summary>A player's run as the window plays it (no script on the command line), the keys pressed in place of the player's.</summary>
-    private void PlayInTheWindowsPlace(string keys, double seconds)
+    private RunRecords PlayInTheWindowsPlace(string keys, double seconds)
     {
         var options = new LaunchOptions { Scene = StartScene.Parse("climb"), Seed = 7, Seconds = seconds, PrefsPath = _folder.File("prefs.json") };
         Assert.False(options.ToolRun);
@@ -84,5 +84,7 @@ public sealed class RecordsTests : GameTest, IDisposable
         }
 
         Assert.Equal(0, session.Finish());
+        Assert.Same(session.Records, session.Host.State<RunRecords>());
+        return session.Records;
     }
 }

@@ -58,7 +58,7 @@ internal sealed record ReplayHeader
         PrefStrings = host.Prefs.Values.Where(p => p.Value is string).ToDictionary(p => p.Key, p => (string)p.Value),
         Keys = Enum.GetValues<InputAction>().ToDictionary(a => a.ToString(), a => host.Input.Map.KeysOf(a).Select(k => k.ToString()).ToArray()),
         Buttons = Enum.GetValues<InputAction>().ToDictionary(a => a.ToString(), a => host.Input.Map.ButtonsOf(a).Select(b => b.ToString()).ToArray()),
-        BestHeight = RunRecords.BestHeight,
+        BestHeight = host.State<RunRecords>().BestHeight,
     };
 
     /// <summary>One of the TOWERCLIMB_* variables the game reads its settings from.</summary>
@@ -92,7 +92,7 @@ internal sealed record ReplayHeader
         }
 
         host.Input.Map = KeyMap();
-        RunRecords.BestHeight = BestHeight;
+        host.State<RunRecords>().BestHeight = BestHeight;
     }
 
     /// <summary>Throws <see cref="ArgumentException"/> when a name in the header means nothing to this build.</summary>

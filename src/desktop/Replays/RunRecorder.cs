@@ -11,22 +11,25 @@ namespace TowerClimb.Desktop;
 internal sealed class RunRecorder : IDisposable
 {
     private readonly GameHost _host;
+    private readonly RunRecords _records;
     private readonly RecordsFolder? _folder;
     private readonly string? _recordPath;
     private readonly ReplayHeader _header;
     private readonly InputRecorder _recorder = new();
     private bool _warned;
 
+    /// <param name="records">The climbs the game reports; a climb that beats the best is kept at once.</param>
     /// <param name="folder">The player's records; null leaves them alone.</param>
     /// <param name="recordPath">Where else to keep the whole run's replay; null for nowhere else.</param>
-    public RunRecorder(GameHost host, RecordsFolder? folder, string? recordPath, ReplayHeader header)
+    public RunRecorder(GameHost host, RunRecords records, RecordsFolder? folder, string? recordPath, ReplayHeader header)
     {
         _host = host;
+        _records = records;
         _folder = folder;
         _recordPath = recordPath;
         _header = header;
         host.Input.Recorder = _recorder;
-        RunRecords.ClimbEnded += OnClimbEnded;
+        records.ClimbEnded += OnClimbEnded;
     }
 
     /// <summary>Keeps the run so far as the last replay and where it was asked for.</summary>
@@ -43,13 +46,13 @@ internal sealed class RunRecorder : IDisposable
         }
     }
 
-    public void Dispose() => RunRecords.ClimbEnded -= OnClimbEnded;
+    public void Dispose() => _records.ClimbEnded -= OnClimbEnded;
 
-    private static ReplayResult Result() => new(RunRecords.LastLevel, RunRecords.LastHeight, RunRecords.LastSeconds);
+    private ReplayResult Result() => new(_records.LastLevel, _records.LastHeight, _records.LastSeconds);
 
     private void OnClimbEnded()
     {
-        if (_folder is null || !RunRecords.NewBest)
+        if (_folder is null || !_records.NewBest)
         {
             return;
         }

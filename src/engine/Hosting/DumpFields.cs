@@ -4,7 +4,7 @@ using System.Reflection;
 namespace TowerClimb.Engine;
 
 /// <summary>
-/// The fields a state dump shows for a behaviour type: those of simple types, base classes first (down from,
+/// The fields a state dump shows for a behaviour type or a state object: those of simple types, base classes first (down from,
 /// not including, <see cref="Behaviour"/>), in declaration order, auto-properties under their property names.
 /// Found once per type.
 /// </summary>
@@ -15,7 +15,7 @@ internal static class DumpFields
     private static readonly ConcurrentDictionary<Type, (string Name, FieldInfo Field)[]> InstanceCache = new();
     private static readonly ConcurrentDictionary<Type, (string Name, FieldInfo Field)[]> StaticCache = new();
 
-    public static (string Name, FieldInfo Field)[] Instance(Type behaviourType) => InstanceCache.GetOrAdd(behaviourType, static t =>
+    public static (string Name, FieldInfo Field)[] Instance(Type type) => InstanceCache.GetOrAdd(type, static t =>
     {
         var chain = new List<Type>();
         for (var c = t; c is not null && c != typeof(Behaviour); c = c.BaseType)

@@ -26,6 +26,7 @@ public sealed class GameHost : IEngine
     private readonly List<IHostOverlay> _overlays = [];
     private readonly bool _rethrow;
     private readonly IReadOnlyList<Guid> _replayedIdentifiers;
+    private readonly List<object> _state;
     private SceneDefinition? _requestedScene;
     private double _accumulator;
     private int _identifiersHandedOut;
@@ -35,6 +36,7 @@ public sealed class GameHost : IEngine
         _scenes = options.Scenes;
         _rethrow = options.RethrowErrors;
         _replayedIdentifiers = options.Identifiers;
+        _state = [.. options.State];
         Runtime = new SceneRuntime(this);
         Log = options.Log;
         Clock = new GameClock();
@@ -146,6 +148,9 @@ public sealed class GameHost : IEngine
 
     public bool QuitRequested { get; private set; }
 
+    /// <summary>The run's state objects (see <see cref="State{T}"/>), in the order they came.</summary>
+    public IReadOnlyList<object> StateObjects => _state;
+
     internal SceneRuntime Runtime { get; }
 
     internal DelayedCalls DelayedCalls { get; }
@@ -181,6 +186,22 @@ public sealed class GameHost : IEngine
         _identifiersHandedOut++;
         Input.Recorder?.AddIdentifier(id);
         return id;
+    }
+
+    public T State<T>()
+        where T : class, new()
+    {
+        foreach (var o in _state)
+        {
+            if (o is T found)
+            {
+                return found;
+            }
+        }
+
+        var made = new T();
+        _state.Add(made);
+        return made;
     }
 
     public void PlayPointer(Vector2 position, bool held) => Input.SetPointer(position, held);

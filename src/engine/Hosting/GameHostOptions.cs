@@ -34,6 +34,12 @@ public sealed class GameHostOptions
     /// <summary>The identifiers <see cref="GameHost.NewGuid"/> hands out first: a replay's, so it makes what its run made.</summary>
     public IReadOnlyList<Guid> Identifiers { get; init; } = [];
 
+    /// <summary>
+    /// What the game keeps for the whole run that the platform hands in and reads back (the game's records),
+    /// one object of each type; <see cref="IEngine.State{T}"/> finds them.
+    /// </summary>
+    public IReadOnlyList<object> State { get; init; } = [];
+
     /// <summary>Rethrow exceptions from behaviours instead of logging them (tests want to see them).</summary>
     public bool RethrowErrors { get; init; }
 }

@@ -71,6 +71,13 @@ public interface IEngine
     /// </summary>
     void PlayPointer(Vector2 position, bool held);
 
+    /// <summary>
+    /// The run's one object of that type, kept across scenes: the one the platform handed in through
+    /// <see cref="GameHostOptions.State"/>, else a new one made at the first ask.
+    /// </summary>
+    T State<T>()
+        where T : class, new();
+
     /// <summary>A new unique identifier (the one source of them, so that a replay can hand out its run's again).</summary>
     Guid NewGuid();
 }

@@ -8,8 +8,9 @@ namespace TowerClimb.Engine;
 /// <summary>
 /// The state of a running game as JSON, for tools and tests:
 /// <c>{"frame", "time", "scene", "objects": [...], "statics": {...}, "prefs": {...}}</c>. Objects are the live
-/// ones in creation order, each with its world position and its behaviours' simple fields; statics are
-/// the simple static fields of the game's behaviour classes and static classes; prefs is the preferences store.
+/// ones in creation order, each with its world position and its behaviours' simple fields; statics are the
+/// game's state kept for the whole run: the host's state objects by type name, then the simple static fields
+/// of the game's behaviour classes and static classes; prefs is the preferences store.
 /// </summary>
 public static class StateDump
 {
@@ -41,7 +42,7 @@ public static class StateDump
             }
 
             w.WriteEndArray();
-            WriteStatics(w, gameAssemblies);
+            WriteStatics(w, host.StateObjects, gameAssemblies);
             WritePrefs(w, host.Prefs);
             w.WriteEndObject();
         }
@@ -110,10 +111,17 @@ public static class StateDump
         w.WriteEndObject();
     }
 
-    private static void WriteStatics(Utf8JsonWriter w, IEnumerable<Assembly> gameAssemblies)
+    private static void WriteStatics(Utf8JsonWriter w, IReadOnlyList<object> state, IEnumerable<Assembly> gameAssemblies)
     {
         w.WriteStartObject("statics");
         var names = new HashSet<string>();
+        foreach (var o in state)
+        {
+            w.WriteStartObject(UniqueName(names, o.GetType().Name));
+            WriteFields(w, DumpFields.Instance(o.GetType()), o);
+            w.WriteEndObject();
+        }
+
         foreach (var type in gameAssemblies.Distinct().SelectMany(static a => a.GetTypes()))
         {
             // Behaviours, and static classes that keep the game's state between scenes (their read-only tables are not state).

@@ -35,6 +35,9 @@ public class CharacterMotionMinigame2 : Behaviour
     public SpriteRenderer? bodiFire;
     public SceneObject? fireballPrefab;
 
+    // Set by the death contact: from then on nothing still in flight changes the score, the level or the store.
+    private bool runEnded;
+
     public void leftMove() => move = -1;
 
     public void rightMove() => move = 1;
@@ -72,6 +75,11 @@ public class CharacterMotionMinigame2 : Behaviour
 
     public void progresUpdate(int i)
     {
+        if (runEnded)
+        {
+            return;
+        }
+
         if (level < progresHight / 80)
         {
             level += 1;
@@ -122,8 +130,7 @@ public class CharacterMotionMinigame2 : Behaviour
         PauseManager.PauseGame += Pause;
         level = 1;
 
-        // Bounded here, where the run is raised 80 units and set up level by level for the stored level.
-        if (StoredLevel.Level(Host, StoredLevel.HighestStart) is { } stored)
+        if (StoredLevel.Level(Host) is { } stored)
         {
             level = stored;
         }
@@ -139,11 +146,13 @@ public class CharacterMotionMinigame2 : Behaviour
         life = 5;
         tabloLife!.Text = " " + life;
         var p = Transform.Position;
-        Transform.Position = new Vector3(p.X, p.Y + (80 * level), 0);
+        Transform.Position = new Vector3(p.X, p.Y + (80f * level), 0);
         CameraNaScen!.Position = Transform.Position;
         Host.Find(ObjectNames.Tower)!.SendMessage(nameof(ControlBgZagalMinigame2.initPosition));
         Host.Find(ObjectNames.DeathZone)!.SendMessage(nameof(DeadSpaseControl.initPosition));
-        for (var l = 1; l <= level; l++)
+
+        // The levels above the last that adds a chain add nothing: a start costs the same at any level.
+        for (var l = 1; l <= Math.Min(level, FragPosition.LastAddition); l++)
         {
             FragPosition.Instance!.InitLevel(l);
         }
@@ -174,9 +183,15 @@ public class CharacterMotionMinigame2 : Behaviour
 
     protected override void OnTriggerBegin(Collider other)
     {
+        if (runEnded)
+        {
+            return;
+        }
+
         var tag = other.SceneObject.Tag;
         if (tag == Tags.DeathZone)
         {
+            runEnded = true;
             Host.Destroy(SceneObject);
             SceneLoader.loadLevel(GameScenes.GameOver, 3.5f);
         }
@@ -206,7 +221,7 @@ public class CharacterMotionMinigame2 : Behaviour
 
     protected override void OnTriggerStay(Collider other)
     {
-        if (other.SceneObject.Tag != Tags.SpiderWeb || life > 1)
+        if (runEnded || other.SceneObject.Tag != Tags.SpiderWeb || life > 1)
         {
             return;
         }
@@ -221,7 +236,7 @@ public class CharacterMotionMinigame2 : Behaviour
 
     protected override void OnCollisionBegin(Collider other)
     {
-        if (isGrounded)
+        if (isGrounded && !runEnded)
         {
             progresUpdate(0);
         }

@@ -24,7 +24,7 @@ public class ControlBgZagalMinigame2 : Behaviour
     public void initPosition()
     {
         var p = Transform.Position;
-        Transform.Position = new Vector3(p.X, p.Y + (80 * CharacterMotionMinigame2.Instance!.level), 0);
+        Transform.Position = new Vector3(p.X, p.Y + (80f * CharacterMotionMinigame2.Instance!.level), 0);
     }
 
     public void PerenosNighegoBgVerch() => Invoke(nameof(PerenosNighegoBgVerch2), 2f);

@@ -10,6 +10,9 @@ namespace TowerClimb.Game;
 /// </summary>
 public class FragPosition : Behaviour
 {
+    /// <summary>The highest level whose addition places anything: no chain is added above it.</summary>
+    public const int LastAddition = 6;
+
     public static FragPosition? Instance;
 
     public int pozitionPoslednSpaderWedX;

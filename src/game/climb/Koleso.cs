@@ -8,10 +8,15 @@ public class Koleso : Behaviour
     public bool pause;
     public float speed;
 
+    // Whatever meets it in the same step, a wheel dies once and leaves one successor.
+    private bool ended;
+
     protected override void OnStart()
     {
         PauseManager.PauseGame += Pause;
-        pause = false;
+
+        // Placed during a pause, it waits for the resume like the wheels already out.
+        pause = PauseManager.Paused;
         Invoke(nameof(povorot), 5f);
         speed = 0;
         var sprite = GetComponent<SpriteRenderer>()!;
@@ -68,6 +73,12 @@ public class Koleso : Behaviour
 
     private void dead()
     {
+        if (ended)
+        {
+            return;
+        }
+
+        ended = true;
         FragPosition.Instance!.InitKoleso();
         Host.Destroy(SceneObject);
     }

@@ -8,17 +8,28 @@ public class Muha : Behaviour
 {
     public Vector2[] light_paths = new Vector2[601];
 
+    // Struck by two things in one physics step, a fly still dies once: one score, one successor.
+    private bool shot;
+    private bool ended;
+
     protected override void OnStart()
     {
         PauseManager.PauseGame += Pause;
         Move();
+
+        // Placed during a pause, it waits for the resume like the flies already out.
+        if (PauseManager.Paused)
+        {
+            Pause(true);
+        }
     }
 
     protected override void OnTriggerBegin(Collider other)
     {
         var tag = other.SceneObject.Tag;
-        if (tag == Tags.Bullet)
+        if (tag == Tags.Bullet && !shot)
         {
+            shot = true;
             CharacterMotionMinigame2.Instance!.progresUpdate(5);
             dead();
         }
@@ -105,6 +116,12 @@ public class Muha : Behaviour
 
     private void dead()
     {
+        if (ended)
+        {
+            return;
+        }
+
+        ended = true;
         FragPosition.Instance!.InitMuha();
         Host.Destroy(SceneObject);
     }

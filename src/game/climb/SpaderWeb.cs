@@ -20,11 +20,16 @@ public class SpaderWeb : Behaviour
     public SceneObject? fire;
     public bool pause;
 
+    // Sinking into the zone twice before the first sink is over still leaves one successor.
+    private bool ended;
+
     protected override void OnStart()
     {
         fire!.SetActive(false);
         PauseManager.PauseGame += Pause;
-        pause = false;
+
+        // Placed during a pause, it waits for the resume like the spiders already out.
+        pause = PauseManager.Paused;
         anim = GetComponent<Animator>();
         topBorder = Transform.Position.Y + 5;
         speed = 1;
@@ -142,6 +147,12 @@ public class SpaderWeb : Behaviour
 
     private void dead()
     {
+        if (ended)
+        {
+            return;
+        }
+
+        ended = true;
         FragPosition.Instance!.InitSpiderWeb();
         Host.Destroy(SceneObject);
     }

@@ -12,27 +12,29 @@ public class ClimbRecord : Behaviour
     public bool measuring;
 
     private CharacterMotionMinigame2 climber = null!;
+    private RunRecords records = null!;
 
     protected override void OnStart()
     {
         climber = GetComponent<CharacterMotionMinigame2>()!;
         startY = Transform.Position.Y;
-        RunRecords.Begin(climber.level);
+        records = Host.State<RunRecords>();
+        records.Begin(climber.level);
         measuring = true;
     }
 
     protected override void OnFrame()
     {
-        RunRecords.LastSeconds += Host.Clock.FrameTime;
-        RunRecords.LastHeight = MathF.Max(RunRecords.LastHeight, Transform.Position.Y - startY);
-        RunRecords.LastLevel = climber.level;
+        records.LastSeconds += Host.Clock.FrameTime;
+        records.LastHeight = MathF.Max(records.LastHeight, Transform.Position.Y - startY);
+        records.LastLevel = climber.level;
     }
 
     protected override void OnDestroyed()
     {
         if (measuring)
         {
-            RunRecords.End();
+            records.End();
         }
     }
 }

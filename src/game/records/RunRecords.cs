@@ -2,22 +2,23 @@ namespace TowerClimb.Game;
 
 /// <summary>
 /// The figures of the latest climb of this run (kept up to date while it lasts) and the best height so
-/// far. The desktop fills in the best from its records file and keeps it there; the game only reads and raises it.
+/// far: one per run, handed to the host by the desktop, which fills in the best from its records file and
+/// keeps it there; the game only reads and raises it.
 /// </summary>
-public static class RunRecords
+public sealed class RunRecords
 {
-    public static int LastLevel;
-    public static float LastHeight;
-    public static float LastSeconds;
-    public static float BestHeight;
+    public int LastLevel;
+    public float LastHeight;
+    public float LastSeconds;
+    public float BestHeight;
 
     /// <summary>True when the latest climb went higher than any before it.</summary>
-    public static bool NewBest;
+    public bool NewBest;
 
     /// <summary>A climb is over (the climber gone with its scene); its figures are in the fields above.</summary>
-    public static event Action? ClimbEnded;
+    public event Action? ClimbEnded;
 
-    internal static void Begin(int level)
+    internal void Begin(int level)
     {
         LastLevel = level;
         LastHeight = 0;
@@ -25,7 +26,7 @@ public static class RunRecords
         NewBest = false;
     }
 
-    internal static void End()
+    internal void End()
     {
         if (LastHeight > BestHeight)
         {

@@ -10,8 +10,9 @@ public class RunStatsLabel : Behaviour
 
     protected override void OnStart()
     {
-        var time = TimeSpan.FromSeconds(Math.Floor(RunRecords.LastSeconds));
-        GetComponent<UiLabel>()!.Text = string.Create(CultureInfo.InvariantCulture, $"Height {RunRecords.LastHeight:0.0} m   Time {(int)time.TotalMinutes}:{time.Seconds:00}");
-        best!.Text = string.Create(CultureInfo.InvariantCulture, $"{(RunRecords.NewBest ? "New best" : "Best")} {RunRecords.BestHeight:0.0} m");
+        var records = Host.State<RunRecords>();
+        var time = TimeSpan.FromSeconds(Math.Floor(records.LastSeconds));
+        GetComponent<UiLabel>()!.Text = string.Create(CultureInfo.InvariantCulture, $"Height {records.LastHeight:0.0} m   Time {(int)time.TotalMinutes}:{time.Seconds:00}");
+        best!.Text = string.Create(CultureInfo.InvariantCulture, $"{(records.NewBest ? "New best" : "Best")} {records.BestHeight:0.0} m");
     }
 }

@@ -8,7 +8,7 @@ public class BtnUIcontrol : Behaviour
 {
     public void left()
     {
-        if (Climber is { } c)
+        if (Steerable is { } c)
         {
             c.move = -1;
         }
@@ -16,7 +16,7 @@ public class BtnUIcontrol : Behaviour
 
     public void right()
     {
-        if (Climber is { } c)
+        if (Steerable is { } c)
         {
             c.move = 1;
         }
@@ -30,9 +30,9 @@ public class BtnUIcontrol : Behaviour
         }
     }
 
-    public void jump() => Climber?.jumpMove();
+    public void jump() => Steerable?.jumpMove();
 
-    public void fire() => Climber?.weapon();
+    public void fire() => Steerable?.weapon();
 
     public void goMenu()
     {
@@ -55,4 +55,10 @@ public class BtnUIcontrol : Behaviour
     /// <summary>The climber, while it lives: after the death contact the buttons steer nothing.</summary>
     private static CharacterMotionMinigame2? Climber =>
         CharacterMotionMinigame2.Instance is { IsAlive: true } c ? c : null;
+
+    /// <summary>
+    /// The climber a press may steer: none while the climb is paused, so nothing pressed then acts, then or on
+    /// resume. Letting go still stops it, or it would walk on after the pause with no key held.
+    /// </summary>
+    private static CharacterMotionMinigame2? Steerable => PauseManager.Paused ? null : Climber;
 }

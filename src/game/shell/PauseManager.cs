@@ -9,8 +9,18 @@ public class PauseManager : Behaviour
     /// <summary>Everything that moves in the climb joins before its first frame and leaves when destroyed.</summary>
     public static event Pause? PauseGame;
 
+    /// <summary>
+    /// True from a pause until its resume: the player's presses act on nothing meanwhile, and a mover that
+    /// joins meanwhile starts paused, as the ones already there are.
+    /// </summary>
+    public static bool Paused { get; private set; }
+
     /// <summary>Tells every joined handler, in joining order, to pause (true) or go on (false).</summary>
-    public static void RaisePause(bool e) => PauseGame?.Invoke(e);
+    public static void RaisePause(bool e)
+    {
+        Paused = e;
+        PauseGame?.Invoke(e);
+    }
 
     /// <summary>The in-game menu button: back to the menu (it does not pause).</summary>
     public void PauseinGame()
@@ -18,4 +28,7 @@ public class PauseManager : Behaviour
         AudioControlBtn.Instance!.BtnUpPlay();
         SceneLoader.loadLevel(GameScenes.Menu, 3.5f);
     }
+
+    /// <summary>A climb left while paused leaves no pause behind for the next one.</summary>
+    protected override void OnDestroyed() => Paused = false;
 }

@@ -11,14 +11,6 @@ namespace TowerClimb.Game;
 /// </summary>
 public static class StoredLevel
 {
-    /// <summary>
-    /// The highest level a climb starts at. The tower rises 80 units a level; up to here the climber walks
-    /// and jumps as it does at level 1, while far above float positions get too coarse to jump from
-    /// (at level 100000 it cannot leave the ground), and the setup's level-by-level loop runs for seconds
-    /// (for ever at the largest int).
-    /// </summary>
-    public const int HighestStart = 100;
-
     /// <summary>The level the next climb starts at; see <see cref="Read"/>.</summary>
     public static int? Level(IEngine host, int highest = int.MaxValue) => Read(host, PrefKeys.Level, highest);
 

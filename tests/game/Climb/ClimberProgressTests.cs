@@ -41,6 +41,41 @@ public class ClimberProgressTests : GameTest
     }
 
     [Fact]
+    public void After_the_death_contact_nothing_still_in_flight_changes_the_score_the_level_or_the_stored_level()
+    {
+        using var run = ClimbRun.Start();
+        var host = run.Host;
+        var climber = run.Climber;
+
+        // Recorded high enough that the next update would raise the level.
+        climber.progresHight = 170;
+        var scoreText = climber.tabloScore!.Text;
+        var fly = run.Clone(run.Placer.muha!, 2, run.Camera.Position.Y + 3);
+        var web = run.Named("SpiderWeb")[0];
+        host.Frames(1);
+
+        // The zone reaches the climber in the step in which a fireball strikes the fly, and another is on its way to the web.
+        run.FireballAt(fly.Transform.Position);
+        run.FireballAt(web.Transform.Position + new Vector3(-0.8f, 0, 0));
+        var at = climber.Transform.Position;
+        run.Zone.Transform.Position = at - new Vector3(0, 0.5f, 0);
+        host.Frames(1);
+        Assert.True(climber.SceneObject.IsDestroyed);
+        host.Frames(10);
+        run.FireballAt(fly.Transform.Position);
+        host.Frames(2);
+
+        Assert.True(fly.IsDestroyed);
+        Assert.True(web.GetComponent<SpaderWeb>()!.xp < 9, "the fireball on its way reached the web");
+        Assert.Equal(0, climber.progresFrag);
+        Assert.Equal(scoreText, climber.tabloScore.Text);
+        Assert.Equal(1, climber.level);
+        Assert.Equal(1, host.Prefs.GetInt("level"));
+        Assert.Equal(1, run.SavedPrefs().GetInt("level"));
+        Assert.False(run.SavedPrefs().HasKey("Openlevels"));
+    }
+
+    [Fact]
     public void The_level_rises_on_the_update_after_the_one_that_records_160_units()
     {
         using var run = ClimbRun.Start();

@@ -12,6 +12,8 @@ public class FragPositionTests : GameTest
     [InlineData(4, 2, 1, 1, 10, 14)]
     [InlineData(6, 2, 2, 2, 5, 6)]
     [InlineData(8, 2, 2, 2, 3, 4)]
+    [InlineData(101, 2, 2, 2, 3, 4)]
+    [InlineData(10000, 2, 2, 2, 3, 4)]
     public void A_run_starts_with_the_chains_of_every_level_up_to_its_own(int level, int webs, int wheels, int flies, int flyAfterMin, int flyAfterMax)
     {
         using var run = ClimbRun.Start(level);

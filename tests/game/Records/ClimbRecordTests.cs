@@ -10,9 +10,10 @@ public sealed class ClimbRecordTests : GameTest
     public void A_climb_measures_height_from_its_start_and_time_without_pauses_and_the_game_over_screen_shows_them()
     {
         using var run = ClimbRun.Start(level: 2, wholeGame: true);
+        var records = run.Host.State<RunRecords>();
         var ended = 0;
-        RunRecords.ClimbEnded += () => ended++;
-        RunRecords.BestHeight = 3f;
+        records.ClimbEnded += () => ended++;
+        records.BestHeight = 3f;
         var start = run.Climber.Transform.Position;
 
         run.HoldClimberAt(start.X, start.Y + 6.5f);
@@ -23,16 +24,16 @@ public sealed class ClimbRecordTests : GameTest
         run.HoldClimberAt(start.X, start.Y + 1f);
         run.Host.Seconds(1);
 
-        Assert.Equal(6.5f, RunRecords.LastHeight, 2);
-        Assert.Equal(3f + TestHost.Frame, RunRecords.LastSeconds, 1);
-        Assert.Equal(2, RunRecords.LastLevel);
+        Assert.Equal(6.5f, records.LastHeight, 2);
+        Assert.Equal(3f + TestHost.Frame, records.LastSeconds, 1);
+        Assert.Equal(2, records.LastLevel);
         Assert.Equal(0, ended);
 
         run.Host.LoadScene(3);
         run.Host.Frames(2);
         Assert.Equal(1, ended);
-        Assert.True(RunRecords.NewBest);
-        Assert.Equal(6.5f, RunRecords.BestHeight, 2);
+        Assert.True(records.NewBest);
+        Assert.Equal(6.5f, records.BestHeight, 2);
         Assert.Equal("Height 6.5 m   Time 0:03", run.Host.Find("run")!.GetComponent<UiLabel>()!.Text);
         Assert.Equal("New best 6.5 m", run.Host.Find("best")!.GetComponent<UiLabel>()!.Text);
     }
@@ -41,13 +42,14 @@ public sealed class ClimbRecordTests : GameTest
     public void A_lower_climb_keeps_the_best_and_says_so()
     {
         using var run = ClimbRun.Start(wholeGame: true);
-        RunRecords.BestHeight = 40f;
+        var records = run.Host.State<RunRecords>();
+        records.BestHeight = 40f;
         run.Host.Seconds(1);
         run.Host.LoadScene(3);
         run.Host.Frames(2);
 
-        Assert.False(RunRecords.NewBest);
-        Assert.Equal(40f, RunRecords.BestHeight);
+        Assert.False(records.NewBest);
+        Assert.Equal(40f, records.BestHeight);
         Assert.Equal("Best 40.0 m", run.Host.Find("best")!.GetComponent<UiLabel>()!.Text);
     }
 }
