@@ -45,10 +45,9 @@ internal static class OptionsParts
         message.Color = Color.FromBytes(249, 210, 62);
         SceneParts.Label("hint", root, new Vector2(0, -430), new Vector2(520, 40), "Up/Down choose, Enter or A set, Esc back", 20).Color = new Color(1, 1, 1, 0.65f);
 
-        var panel = new OptionsPanel(root, keys, buttons, lines, highlight, message);
-        var control = canvas.Add(new OverlayControl { Make = engine => new OptionsScreen(engine, panel) });
+        var screen = canvas.Add(new OptionsScreen { panel = new OptionsPanel(root, keys, buttons, lines, highlight, message) });
         root.SetActive(false);
-        return () => ((OptionsScreen)control.Overlay!).Open();
+        return screen.Open;
     }
 
     private static void Header(string name, SceneObject root, float x, string text) =>

@@ -11,7 +11,7 @@ namespace TowerClimb.Game;
 /// (the sound button's), back to defaults, and back. Arrows, the d-pad, Enter/A and Escape/Select always
 /// work here, whatever the bindings, so a player cannot lock themselves out; the pointer picks a cell.
 /// </summary>
-public sealed class OptionsScreen(IEngine engine, OptionsPanel panel) : IHostOverlay
+public class OptionsScreen : ModalScreen
 {
     public const int Music = ActionCount;
     public const int Effects = Music + 1;
@@ -35,13 +35,14 @@ public sealed class OptionsScreen(IEngine engine, OptionsPanel panel) : IHostOve
         Button,
     }
 
+    /// <summary>Set in the scene: the screen's labels.</summary>
+    public OptionsPanel? panel;
+
     private Waiting _waiting;
 
     // The key or button just taken, until it is let go: its press must not also move the choice under its new action.
     private Key _takenKey;
     private PadButton? _takenButton;
-
-    public bool IsOpen { get; private set; }
 
     /// <summary>The chosen row: an action (0..6) or one of the constants above.</summary>
     public int Row { get; private set; }
@@ -49,37 +50,27 @@ public sealed class OptionsScreen(IEngine engine, OptionsPanel panel) : IHostOve
     /// <summary>In an action's row, 0 for its keys and 1 for its gamepad buttons.</summary>
     public int Column { get; private set; }
 
-    public bool HoldsGame => IsOpen;
+    private PlayerOptions Options => Host.Options;
 
-    public bool HoldsClock => IsOpen;
+    private OptionsPanel Panel => panel!;
 
-    private PlayerOptions Options => engine.Options;
-
-    public void Open()
+    protected override void OnOpened()
     {
-        IsOpen = true;
         (Row, Column, _waiting) = (0, 0, Waiting.Nothing);
-        panel.Message.Text = "";
-        panel.Root.SetActive(true);
+        Panel.Message.Text = "";
+        Panel.Root.SetActive(true);
         Show();
     }
 
-    public void Close()
+    protected override void OnClosed()
     {
-        IsOpen = false;
         _waiting = Waiting.Nothing;
-        panel.Root.SetActive(false);
+        Panel.Root.SetActive(false);
     }
 
-    public void Update()
+    protected override void OnModalFrame()
     {
-        if (!IsOpen)
-        {
-            panel.Root.SetActive(false);
-            return;
-        }
-
-        var input = engine.Input;
+        var input = Host.Input;
         if (_takenKey != Key.None && !input.IsHeld(_takenKey))
         {
             _takenKey = Key.None;
@@ -113,10 +104,6 @@ public sealed class OptionsScreen(IEngine engine, OptionsPanel panel) : IHostOve
         }
     }
 
-    public void Draw(IDrawSurface surface)
-    {
-    }
-
     /// <summary>Does what the chosen cell does: waits for a key or button, switches, resets or closes.</summary>
     public void Activate()
     {
@@ -124,7 +111,7 @@ public sealed class OptionsScreen(IEngine engine, OptionsPanel panel) : IHostOve
         {
             case < ActionCount:
                 _waiting = Column == 0 ? Waiting.Key : Waiting.Button;
-                panel.Message.Text = $"press the new {(Column == 0 ? "key" : "gamepad button")} for {Actions[Row]} (click to cancel)";
+                Panel.Message.Text = $"press the new {(Column == 0 ? "key" : "gamepad button")} for {Actions[Row]} (click to cancel)";
                 break;
             case Music or Effects:
                 Step(1);
@@ -200,7 +187,7 @@ public sealed class OptionsScreen(IEngine engine, OptionsPanel panel) : IHostOve
         if (input.PointerWentUp)
         {
             _waiting = Waiting.Nothing;
-            panel.Message.Text = "";
+            Panel.Message.Text = "";
             return;
         }
 
@@ -227,7 +214,7 @@ public sealed class OptionsScreen(IEngine engine, OptionsPanel panel) : IHostOve
         }
 
         _waiting = Waiting.Nothing;
-        panel.Message.Text = taken;
+        Panel.Message.Text = taken;
     }
 
     private void Click(Vector2 at)
@@ -268,19 +255,19 @@ public sealed class OptionsScreen(IEngine engine, OptionsPanel panel) : IHostOve
             SoundButton.Switch();
         }
 
-        panel.Message.Text = "everything is as it was at first";
+        Panel.Message.Text = "everything is as it was at first";
     }
 
     private UiLabel Cell(int row, int column) =>
-        row < ActionCount ? (column == 0 ? panel.Keys[row] : panel.Buttons[row]) : panel.Lines[row - ActionCount];
+        row < ActionCount ? (column == 0 ? Panel.Keys[row] : Panel.Buttons[row]) : Panel.Lines[row - ActionCount];
 
     private void Show()
     {
         var map = Options.Map;
         for (var a = 0; a < ActionCount; a++)
         {
-            panel.Keys[a].Text = string.Join(", ", map.KeysOf(Actions[a]));
-            panel.Buttons[a].Text = string.Join(", ", map.ButtonsOf(Actions[a]).Select(Name));
+            Panel.Keys[a].Text = string.Join(", ", map.KeysOf(Actions[a]));
+            Panel.Buttons[a].Text = string.Join(", ", map.ButtonsOf(Actions[a]).Select(Name));
         }
 
         if (_waiting != Waiting.Nothing)
@@ -288,15 +275,15 @@ public sealed class OptionsScreen(IEngine engine, OptionsPanel panel) : IHostOve
             Cell(Row, Column).Text = "...";
         }
 
-        panel.Lines[Music - ActionCount].Text = $"Music   < {Percent(Options.MusicVolume)} >";
-        panel.Lines[Effects - ActionCount].Text = $"Effects   < {Percent(Options.EffectsVolume)} >";
-        panel.Lines[Fullscreen - ActionCount].Text = Options.CanFullscreen ? $"Fullscreen: {(Options.Fullscreen ? "on" : "off")}" : "Fullscreen: no window";
-        panel.Lines[Sound - ActionCount].Text = $"Sound: {(GameManager1.Sound ? "on" : "off")}";
-        panel.Lines[Defaults - ActionCount].Text = "Back to defaults";
-        panel.Lines[Back - ActionCount].Text = "Back";
+        Panel.Lines[Music - ActionCount].Text = $"Music   < {Percent(Options.MusicVolume)} >";
+        Panel.Lines[Effects - ActionCount].Text = $"Effects   < {Percent(Options.EffectsVolume)} >";
+        Panel.Lines[Fullscreen - ActionCount].Text = Options.CanFullscreen ? $"Fullscreen: {(Options.Fullscreen ? "on" : "off")}" : "Fullscreen: no window";
+        Panel.Lines[Sound - ActionCount].Text = $"Sound: {(GameManager1.Sound ? "on" : "off")}";
+        Panel.Lines[Defaults - ActionCount].Text = "Back to defaults";
+        Panel.Lines[Back - ActionCount].Text = "Back";
 
         var cell = Cell(Row, Column);
-        panel.Highlight.Transform.LocalPosition = cell.Transform.LocalPosition with { Z = 0.1f };
-        panel.Highlight.Size = cell.Size + new Vector2(8, 4);
+        Panel.Highlight.Transform.LocalPosition = cell.Transform.LocalPosition with { Z = 0.1f };
+        Panel.Highlight.Size = cell.Size + new Vector2(8, 4);
     }
 }
