@@ -20,6 +20,14 @@ namespace TowerClimb.Engine;
 /// </summary>
 public abstract class Behaviour : Component
 {
+    protected Behaviour()
+    {
+        Hooks = HookSets.Of(GetType());
+    }
+
+    /// <summary>The hooks this behaviour's type overrides, looked up once (copies share it).</summary>
+    internal HookSet Hooks { get; }
+
     internal bool Created { get; set; }
 
     internal bool Started { get; set; }
@@ -106,6 +114,14 @@ public abstract class Behaviour : Component
         Created = false;
         Started = false;
         DestroyHookRan = false;
+    }
+
+    internal override bool Revivable => true;
+
+    internal override void ReviveFrom(Component template)
+    {
+        FieldCopier.Copy((Behaviour)template, this);
+        ResetAfterClone();
     }
 
     private Routine? StartRoutine(string? name, IEnumerator<Wait> body)

@@ -30,7 +30,7 @@ internal sealed record ClimbHud(UiLabel Level, UiLabel Score, UiLabel Lives, UiI
         var pauseManager = canvas.Add(new PauseManager());
         SceneParts.Button("menu", canvas, new Vector2(225, 340), ButtonArt.Menu, null, clicked: pauseManager.PauseinGame, size: 70);
         var paused = SceneParts.PausedOverlay(canvas);
-        var pause = canvas.Add(new PauseControl { overlay = paused });
+        var pause = canvas.Add(new PauseControl { Overlay = paused, Broadcast = PauseManager.RaisePause });
 
         // The in-game menu: the "Paused" screen leads to the options.
         var openOptions = OptionsParts.Add(new SceneObject("Options UI", camera));
@@ -39,10 +39,9 @@ internal sealed record ClimbHud(UiLabel Level, UiLabel Score, UiLabel Lives, UiI
 
         canvas.Add(new ActionBindings()
             .Bind(InputAction.Back, pauseManager.PauseinGame)
-            .Bind(InputAction.Pause, pause.Toggle)
             .Bind(InputAction.Confirm, () =>
             {
-                if (pause.paused)
+                if (pause.Paused)
                 {
                     openOptions();
                 }

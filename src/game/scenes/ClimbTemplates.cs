@@ -34,7 +34,8 @@ internal static class ClimbTemplates
 
     public static SceneObject Fireball()
     {
-        var ball = new SceneObject("fireball") { Tag = Tags.Bullet };
+        // Nothing keeps a fireball once it is gone, so a spent one is shot again: firing makes no garbage.
+        var ball = new SceneObject("fireball") { Tag = Tags.Bullet, Reusable = true };
         ball.Add(new Rigidbody2D { BodyType = BodyType.Kinematic, SweepTriggers = true });
         ball.Add(new BoxCollider2D { Size = new Vector2(0.5f, 0.38f), IsTrigger = true });
         ball.Add(new SpriteRenderer { SortingOrder = 15 });
@@ -46,7 +47,7 @@ internal static class ClimbTemplates
 
     public static SceneObject Explosion()
     {
-        var blast = new SceneObject("explosion");
+        var blast = new SceneObject("explosion") { Reusable = true };
         blast.Add(new SpriteRenderer { SortingOrder = 16, Size = new Vector2(1.5f, 1.5f) });
         SceneParts.Animate(blast, 0, (0, new AnimationState([.. EffectArt.Explosion, ClimbSprites.Nothing], 14, loop: false)));
         blast.Add(new AudioSource { Clip = SoundBank.Explosion });

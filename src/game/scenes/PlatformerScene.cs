@@ -326,7 +326,7 @@ public static class PlatformerScene
         var label = SceneParts.Label("wellDone", canvas, new Vector2(0, 160), new Vector2(500, 90), "", 64);
         label.Color = Color.FromBytes(249, 210, 62);
         canvas.Add(new ActionBindings().Bind(InputAction.Back, () => SceneLoader.loadLevel(GameScenes.Menu, 3.5f)));
-        canvas.Add(new HostPauseControl { Overlay = SceneParts.PausedOverlay(canvas) });
+        canvas.Add(new PauseControl { Overlay = SceneParts.PausedOverlay(canvas) });
         return label;
     }
 

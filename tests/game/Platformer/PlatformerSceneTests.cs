@@ -22,7 +22,8 @@ public sealed class PlatformerSceneTests : GameTest
         Assert.Equal(4, spiders.Count);
 
         var input = ScriptedInput.Parse(CrossingScript.Text);
-        var seen = new HashSet<SceneObject>();
+        // A spent explosion is used again as a new one: each life of an object is a burst of its own.
+        var seen = new HashSet<(SceneObject, int)>();
         var bursts = new List<(double At, Vector3 Where)>();
         double? armed = null, opened = null, done = null;
         var doorAtExit = 0f;
@@ -33,7 +34,7 @@ public sealed class PlatformerSceneTests : GameTest
             var now = host.Clock.Time;
             armed ??= hero.weaponSost ? now : null;
             opened ??= !door.GetComponent<KamDoorControl>()!.pause ? now : null;
-            foreach (var burst in host.Objects.Where(o => o.Name == "explosion" && seen.Add(o)))
+            foreach (var burst in host.Objects.Where(o => o.Name == "explosion" && seen.Add((o, o.Life))))
             {
                 bursts.Add((now, burst.Transform.Position));
             }
