@@ -91,6 +91,24 @@ public class ChooseLocation : Behaviour
         Dovodka();
     }
 
+    /// <summary>
+    /// The keys' way to move the choice: one slot toward higher (<paramref name="levels"/> 1) or lower (−1)
+    /// levels from the slot nearest the map, with the glide and click a release gives. At an end it stays.
+    /// </summary>
+    public void StepSlot(int levels)
+    {
+        var x = Transform.Position.X;
+        var slot = Math.Clamp((MathF.Round(x / SlotSpacing) - Math.Sign(levels)) * SlotSpacing, candymatMaxPos, 0f);
+        if (slot == x)
+        {
+            return;
+        }
+
+        left = slot < x;
+        delta_Pos = x;
+        Glide(slot);
+    }
+
     private Vector3 PointerWorld => Host.MainCamera!.ScreenToWorld(new Vector3(Host.Input.PointerPosition, 0));
 
     /// <summary>Closes a fifth of the way to where the finger has pulled the strip from its resting x.</summary>

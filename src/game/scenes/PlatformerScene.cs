@@ -114,7 +114,7 @@ public static class PlatformerScene
         };
         var web = scene.Add(Web());
         var door = scene.Add(Door());
-        scene.Add(Exit(Hud(camera)));
+        scene.Add(Exit(Hud(camera, door.GetComponent<KamDoorControl>()!)));
         scene.Add(Audio());
 
         var motion = hero.GetComponent<CharacterControllerMotionMinigame1>()!;
@@ -134,6 +134,10 @@ public static class PlatformerScene
         // With the jump forces acting for one 1/60 s step, 250 lifts the hero about 2 units, an air jump at the top about 3 more.
         hero.Add(new Rigidbody2D { FixedRotation = true, Mass = 0.5f, GravityScale = 1.6f });
         hero.Add(new CapsuleCollider2D { Size = new Vector2(0.6f, 1.1f), Friction = 0f });
+
+        // A flat sole a shade below the capsule's round bottom: over a ledge's end the hero stands on it
+        // instead of being rolled off the corner.
+        hero.Add(new BoxCollider2D { Size = new Vector2(0.5f, 0.16f), Offset = new Vector2(0, -0.5f), Friction = 0f });
         hero.Add(new SpriteRenderer { SortingOrder = 10 });
         SceneParts.Animate(
             hero,
@@ -311,11 +315,20 @@ public static class PlatformerScene
         exit.Transform.Position = new Vector3(-1.45f, TopFloor + 0.75f, 0);
         exit.Add(new BoxCollider2D { Size = new Vector2(0.8f, 1.5f), IsTrigger = true });
         exit.Add(new LevelExit { label = label });
+
+        // The way out is signed where it stands: a green glow and "EXIT" over it.
+        SceneParts.Sprite("exitGlow", PlatformerArt.Glow, new Vector3(0, 0, 0.1f), exit, order: -7, size: new Vector2(1.3f, 1.6f)).GetComponent<SpriteRenderer>()!.Color = Color.FromBytes(120, 255, 140);
+        var sign = new SceneObject("exitSign", exit);
+        sign.Transform.LocalPosition = new Vector3(0, 1.15f, -0.1f);
+        sign.Add(new WorldText { Text = "EXIT", Height = 0.42f, Color = Color.FromBytes(140, 255, 150) });
         return exit;
     }
 
-    /// <summary>The keys, a line on how to play, and the label the exit fills in; Escape goes back to the menu.</summary>
-    private static UiLabel Hud(SceneObject camera)
+    /// <summary>
+    /// The keys, a line on how to play, the cue that the door has opened, and the label the exit fills in
+    /// on a band of its own; Escape goes back to the menu.
+    /// </summary>
+    private static UiLabel Hud(SceneObject camera, KamDoorControl door)
     {
         var canvas = new SceneObject("HUD", camera);
         canvas.Add(new UiCanvas { SortingOrder = 10 });
@@ -323,8 +336,17 @@ public static class PlatformerScene
         var hint = new Color(1, 1, 1, 0.8f);
         SceneParts.Label("keys", canvas, new Vector2(0, 450), new Vector2(520, 30), "Left/Right run    Up jump, and again in the air", 20).Color = hint;
         SceneParts.Label("keys2", canvas, new Vector2(0, 424), new Vector2(520, 30), "Space fires with the wand    P pause    Esc menu", 20).Color = hint;
+        var band = SceneParts.Image("wellDoneBand", canvas, new Vector2(0, 160), new Vector2(540, 110), null, Color.FromBytes(16, 14, 26).WithAlpha(0.88f)).SceneObject;
         var label = SceneParts.Label("wellDone", canvas, new Vector2(0, 160), new Vector2(500, 90), "", 64);
         label.Color = Color.FromBytes(249, 210, 62);
+        canvas.Add(new LabelBacking { label = label, band = band });
+
+        var cue = new SceneObject("doorCue", canvas);
+        SceneParts.Image("band", cue, new Vector2(0, 330), new Vector2(540, 120), null, Color.FromBytes(16, 14, 26).WithAlpha(0.75f));
+        SceneParts.Image("arrow", cue, new Vector2(0, 355), new Vector2(56, 56), ButtonArt.Jump, Color.White);
+        var told = SceneParts.Label("text", cue, new Vector2(0, 300), new Vector2(520, 36), "", 26);
+        told.Color = Color.FromBytes(120, 220, 235);
+        canvas.Add(new DoorOpenedCue { door = door, cue = cue, label = told, rumble = ClimbScene.Source(canvas, "rumble", SoundBank.Rumble) });
         canvas.Add(new ActionBindings().Bind(InputAction.Back, () => SceneLoader.loadLevel(GameScenes.Menu, 3.5f)));
         canvas.Add(new PauseControl { Overlay = SceneParts.PausedOverlay(canvas) });
         return label;
