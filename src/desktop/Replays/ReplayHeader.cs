@@ -45,6 +45,9 @@ internal sealed record ReplayHeader
     /// <summary>Each action's keys by name.</summary>
     public required Dictionary<string, string[]> Keys { get; init; }
 
+    /// <summary>Each action's gamepad buttons by name; an action left out has its default buttons.</summary>
+    public Dictionary<string, string[]> Buttons { get; init; } = [];
+
     public float BestHeight { get; init; }
 
     public ReplayResult Result { get; init; } = new(0, 0, 0, 0);
@@ -66,6 +69,7 @@ internal sealed record ReplayHeader
         PrefStrings = host.Prefs.Values.Where(p => p.Value is string)
             .ToDictionary(p => p.Key, p => p.Key == ClientIdKey ? StandInIdentifier(0).ToString() : (string)p.Value),
         Keys = Enum.GetValues<InputAction>().ToDictionary(a => a.ToString(), a => host.Input.Map.KeysOf(a).Select(k => k.ToString()).ToArray()),
+        Buttons = Enum.GetValues<InputAction>().ToDictionary(a => a.ToString(), a => host.Input.Map.ButtonsOf(a).Select(b => b.ToString()).ToArray()),
         BestHeight = host.State<RunRecords>().BestHeight,
     };
 
@@ -119,6 +123,11 @@ internal sealed record ReplayHeader
         foreach (var (action, keys) in Keys)
         {
             map = map.WithKeys(ActionOf(action)!.Value, [.. keys.Select(k => KeyOf(k)!.Value)]);
+        }
+
+        foreach (var (action, buttons) in Buttons)
+        {
+            map = map.WithButtons(Enum.Parse<InputAction>(action), [.. buttons.Select(Enum.Parse<PadButton>)]);
         }
 
         return map;
