@@ -2,9 +2,11 @@ using System.Globalization;
 using BenchmarkDotNet.Running;
 using TowerClimb.Bench.Climb;
 using TowerClimb.Bench.Startup;
+using TowerClimb.Bench.Window;
 
-// Two reports of our own next to BenchmarkDotNet: "climb-report [GAMES]" plays the frame benchmark's games and
-// splits a frame and its garbage by kind; "startup-report" times the game's own start-up in this fresh process.
+// Three reports of our own next to BenchmarkDotNet: "climb-report [GAMES]" plays the frame benchmark's games and
+// splits a frame and its garbage by kind; "startup-report" times the game's own start-up in this fresh process;
+// "window-report [SECONDS]" sets the game in a window against a bare Raylib window drawing as many sprites.
 switch (args)
 {
     case ["climb-report", ..]:
@@ -12,6 +14,9 @@ switch (args)
         break;
     case ["startup-report"]:
         StartupReport.Run();
+        break;
+    case ["window-report", ..]:
+        WindowReport.Run(args.Length > 1 ? double.Parse(args[1], CultureInfo.InvariantCulture) : 30);
         break;
     default:
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
