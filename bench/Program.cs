@@ -3,10 +3,13 @@ using BenchmarkDotNet.Running;
 using TowerClimb.Bench.Climb;
 using TowerClimb.Bench.Recording;
 using TowerClimb.Bench.Startup;
+using TowerClimb.Bench.Window;
 
-// Reports of our own next to BenchmarkDotNet: "climb-report [GAMES]" plays the frame benchmark's games and
+// Four reports and a check of our own next to BenchmarkDotNet: "climb-report [GAMES]" plays the frame benchmark's games and
 // splits a frame and its garbage by kind; "startup-report" times the game's own start-up in this fresh process;
-// "recording-report SCENE MINUTES [keep-all]" prints the peak heap of a recorded window-like run.
+// "window-report [SECONDS]" sets the game in a window against a bare Raylib window drawing as many sprites;
+// "recording-report SCENE MINUTES [keep-all]" prints the peak heap of a recorded window-like run;
+// "frame-check PNG..." fails when a saved frame is black throughout.
 switch (args)
 {
     case ["climb-report", ..]:
@@ -18,7 +21,14 @@ switch (args)
     case ["recording-report", var scene, var minutes, ..]:
         RecordingMemoryReport.Run(scene, int.Parse(minutes, CultureInfo.InvariantCulture), args.Length > 3 && args[3] == "keep-all");
         break;
+    case ["frame-check", ..]:
+        return FrameCheck.Run(args.Skip(1));
+    case ["window-report", ..]:
+        WindowReport.Run(args.Length > 1 ? double.Parse(args[1], CultureInfo.InvariantCulture) : 30);
+        break;
     default:
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         break;
 }
+
+return 0;
