@@ -50,7 +50,7 @@ public static class LeaderboardApp
         var database = app.Services.GetRequiredService<Database>();
         Migrations.ApplyAsync(database).GetAwaiter().GetResult();
         app.Logger.LogInformation("runs kept in {Store}, verified by {Verifier}, {AtOnce} at once",
-            database.Kind == "sqlite" ? options.Sqlite : "PostgreSQL", app.Services.GetRequiredService<VerifierProcess>().Executable, options.VerificationsAtOnce);
+            database.Kind == "sqlite" ? options.SqlitePath : "PostgreSQL", app.Services.GetRequiredService<VerifierProcess>().Executable, options.VerificationsAtOnce);
         app.Use(async (context, next) =>
         {
             context.Response.Headers.XContentTypeOptions = "nosniff";
