@@ -34,8 +34,8 @@ internal sealed record ClimbHud(UiLabel Level, UiLabel Score, UiLabel Lives, UiI
         canvas.Add(new ActionBindings()
             .Bind(InputAction.Back, pauseManager.PauseinGame)
             .Bind(InputAction.Pause, pause.Toggle)
-            .Bind(InputAction.Left, buttons.left, buttons.endPress)
-            .Bind(InputAction.Right, buttons.right, buttons.endPress)
+            .Bind(InputAction.Left, buttons.left, buttons.leftKeyUp)
+            .Bind(InputAction.Right, buttons.right, buttons.rightKeyUp)
             .Bind(InputAction.Jump, buttons.jump)
             .Bind(InputAction.Fire, buttons.fire));
         return new ClimbHud(level, score, lives, bar);
