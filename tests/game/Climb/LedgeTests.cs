@@ -42,7 +42,7 @@ public class LedgeTests : GameTest
         Assert.Equal(ledge.Top, run.Climber.Transform.Position.Y - Feet, 0.03f);
     }
 
-    /// <summary>Beside the end of a ledge with no key held: dropped onto it, or jumping up at it from the floor below.</summary>
+    /// <summary>Beside the end of a ledge with no key held: dropped onto it, or jumping up at it from the ledge below.</summary>
     [Theory]
     [InlineData(false, -0.45f)]
     [InlineData(false, -0.3f)]
@@ -62,25 +62,28 @@ public class LedgeTests : GameTest
     {
         using var run = ClimbRun.Start();
 
-        // The first panel's second row starts at x = 1 above the open floor at the foot of the tower.
-        var ledge = Ledges(run).Where(l => MathF.Abs(l.Left - 1f) < 0.01f).MinBy(l => l.Top);
-        var floor = run.Host.Find("foundation")!.Transform.Position.Y + 10f;
-        var x = ledge.Left + overLedge;
+        // A ledge's end away from the walls, above a ledge of the row below that reaches past it both ways.
+        var ledges = Ledges(run);
+        var (ledge, below, end, inward) = ledges.SelectMany(h => ledges.Where(l => h.Top - l.Top is > 2f and < 3f)
+                .SelectMany(l => new[] { (h, l, h.Left, 1), (h, l, h.Right, -1) }))
+            .Where(c => MathF.Abs(c.Item3) < 4.9f && c.l.Left < c.Item3 - 1f && c.l.Right > c.Item3 + 1f)
+            .MinBy(c => c.h.Top);
+        var x = end + (inward * overLedge);
         if (jumping)
         {
-            Place(run, x, floor);
+            Place(run, x, below.Top);
             run.Host.PressButton("jump", true);
         }
         else
         {
-            Place(run, x, ledge.Top + 1.5f);
+            Place(run, x, ledge.Top + 0.6f);
         }
 
         run.Host.Seconds(2.5);
 
         var feet = run.Climber.Transform.Position.Y - Feet;
         var onLedge = MathF.Abs(feet - ledge.Top) < 0.03f;
-        Assert.True(onLedge || feet < ledge.Bottom - Feet, $"feet {feet - ledge.Top:F3} from the ledge's top, {run.Climber.Transform.Position.X - ledge.Left:F3} from its end");
+        Assert.True(onLedge || feet < ledge.Bottom - Feet, $"feet {feet - ledge.Top:F3} from the ledge's top, {run.Climber.Transform.Position.X - end:F3} from its end");
         Assert.Equal(overLedge > 0, onLedge);
         Assert.Equal(0, run.Climber.GetComponent<Rigidbody2D>()!.Velocity.Y, 0.01f);
     }
