@@ -26,7 +26,7 @@ internal static class FrameReport
         long frames = 0, bothFlies = 0, fireballs = 0;
         var fewestLives = int.MaxValue;
         var flies = new Muha[MaxFlies];
-        var paths = new Vector2[MaxFlies][];
+        var paths = new Vector2[MaxFlies];
         for (var game = 0; game < WarmUpGames + games; game++)
         {
             var climb = new SteadyClimb();
@@ -97,8 +97,8 @@ internal static class FrameReport
         Console.WriteLine(all.Row("all"));
     }
 
-    /// <summary>The live flies and the paths they follow now; no garbage, so it cannot blur the frame's count.</summary>
-    private static int Flies(GameHost host, Muha[] flies, Vector2[][] paths)
+    /// <summary>The live flies and where the curves they follow now begin; no garbage, so it cannot blur the frame's count.</summary>
+    private static int Flies(GameHost host, Muha[] flies, Vector2[] paths)
     {
         var n = 0;
         var objects = host.Objects;
@@ -106,7 +106,7 @@ internal static class FrameReport
         {
             if (objects[i].GetComponent<Muha>() is { } fly)
             {
-                (flies[n], paths[n]) = (fly, fly.light_paths);
+                (flies[n], paths[n]) = (fly, fly.light_paths[0]);
                 n++;
             }
         }
@@ -114,11 +114,12 @@ internal static class FrameReport
         return n;
     }
 
-    private static bool NewCurve(Muha[] flies, Vector2[][] paths, int count)
+    /// <summary>A fly lays each new curve into its path, from where it stands: a new curve begins elsewhere.</summary>
+    private static bool NewCurve(Muha[] flies, Vector2[] paths, int count)
     {
         for (var i = 0; i < count; i++)
         {
-            if (flies[i].IsAlive && !ReferenceEquals(flies[i].light_paths, paths[i]))
+            if (flies[i].IsAlive && flies[i].light_paths[0] != paths[i])
             {
                 return true;
             }

@@ -38,7 +38,7 @@ internal sealed record ReplayHeader
 
     public float BestHeight { get; init; }
 
-    public ReplayResult Result { get; init; } = new(0, 0, 0);
+    public ReplayResult Result { get; init; } = new(0, 0, 0, 0);
 
     /// <summary>What the run about to start on <paramref name="host"/> depends on.</summary>
     public static ReplayHeader Capture(GameHost host, int seed, StartScene scene, float? advertsCloseAfter) => new()

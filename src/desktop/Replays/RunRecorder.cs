@@ -37,18 +37,16 @@ internal sealed class RunRecorder : IDisposable
     {
         if (_folder is not null)
         {
-            Keep(_folder.LastReplay, Result());
+            Keep(_folder.LastReplay, ReplayResult.Latest(_records));
         }
 
         if (_recordPath is not null)
         {
-            Keep(_recordPath, Result());
+            Keep(_recordPath, ReplayResult.Latest(_records));
         }
     }
 
     public void Dispose() => _records.ClimbEnded -= OnClimbEnded;
-
-    private ReplayResult Result() => new(_records.LastLevel, _records.LastHeight, _records.LastSeconds);
 
     private void OnClimbEnded()
     {
@@ -57,7 +55,7 @@ internal sealed class RunRecorder : IDisposable
             return;
         }
 
-        var best = Result();
+        var best = ReplayResult.Latest(_records);
         if (Keep(_folder.BestReplay, best))
         {
             Try(() => _folder.WriteBest(best), _folder.BestFile);

@@ -50,4 +50,13 @@ public sealed class AudioSource : Component
     internal override void OnDisabledInScene() => Stop();
 
     internal override void ResetAfterClone() => IsPlaying = false;
+
+    internal override bool Revivable => true;
+
+    internal override void ReviveFrom(Component template)
+    {
+        var t = (AudioSource)template;
+        (Clip, Loop, Volume, Channel, StartedAt) = (t.Clip, t.Loop, t.Volume, t.Channel, 0);
+        IsPlaying = false;
+    }
 }

@@ -35,6 +35,15 @@ public abstract class Collider : Component
     private float _localAngle;
     private Vector2 _scale;
 
+    // The world pose and hull as of transform version _poseVersion (-1: to be worked out), so a step composes each once.
+    private int _poseVersion = -1;
+    private Vector2 _poseCenter;
+    private float _poseAngle;
+    private Vector2 _poseScale;
+    private HullPoints _hull;
+    private int _hullCount;
+    private float _hullRadius;
+
     // Where the shape was when contacts were last found: the start of a swept trigger test.
     private bool _hasSweepStart;
     private Vector2 _sweepCenter;
@@ -84,6 +93,9 @@ public abstract class Collider : Component
     /// <summary>Active in the running scene; the world may not have caught up with it yet.</summary>
     internal bool InWorld { get; set; }
 
+    /// <summary>The last broad-phase query that found it, so one query takes it once however many fixtures it has.</summary>
+    internal int QueryStamp { get; set; }
+
     /// <summary>The body it moves with, or null while it is static (or not yet in the world).</summary>
     internal Rigidbody2D? AttachedBody { get; private set; }
 
@@ -108,12 +120,10 @@ public abstract class Collider : Component
     /// <summary>Centre, turn (radians) and absolute scale of the shape in the world, from the transforms.</summary>
     internal void WorldPose(out Vector2 center, out float angle, out Vector2 scale)
     {
-        var t = Transform;
-        var c = t.TransformPoint(new Vector3(_offset, 0));
-        center = new Vector2(c.X, c.Y);
-        angle = AetherConvert.Radians(t.Rotation);
-        var s = t.LossyScale;
-        scale = new Vector2(MathF.Abs(s.X), MathF.Abs(s.Y));
+        RefreshPose();
+        center = _poseCenter;
+        angle = _poseAngle;
+        scale = _poseScale;
     }
 
     /// <summary>The shape's hull in world space at a given pose.</summary>
@@ -131,21 +141,23 @@ public abstract class Collider : Component
     /// <summary>The shape's hull in world space where its transform puts it now.</summary>
     internal int CurrentHull(Span<Vector2> points, out float radius)
     {
-        WorldPose(out var center, out var angle, out var scale);
-        return WorldHull(points, center, angle, scale, out radius);
+        RefreshPose();
+        ReadOnlySpan<Vector2> hull = _hull;
+        hull[.._hullCount].CopyTo(points);
+        radius = _hullRadius;
+        return _hullCount;
     }
 
     /// <summary>The hull of the shape at the sweep start and now (just now when it has not moved).</summary>
     internal int SweptHull(Span<Vector2> points, out float radius)
     {
-        WorldPose(out var center, out var angle, out var scale);
-        var n = WorldHull(points, center, angle, scale, out radius);
-        if (!_hasSweepStart || (_sweepCenter == center && _sweepAngle == angle))
+        var n = CurrentHull(points, out radius);
+        if (!_hasSweepStart || (_sweepCenter == _poseCenter && _sweepAngle == _poseAngle))
         {
             return n;
         }
 
-        WorldHull(points[n..], _sweepCenter, _sweepAngle, scale, out _);
+        WorldHull(points[n..], _sweepCenter, _sweepAngle, _poseScale, out _);
         return ShapeOverlap.ConvexHull(points[..(2 * n)]);
     }
 
@@ -172,6 +184,16 @@ public abstract class Collider : Component
         }
 
         SyncedVersion = version;
+        if (!_shapeChanged && AttachedBody is { Body: not null } carrier && carrier.SceneObject == SceneObject)
+        {
+            // On its body's own object, only a new scale changes the shape: the body tells Aether its moves.
+            WorldPose(out _, out _, out var nowScale);
+            if (Vector2.DistanceSquared(nowScale, _scale) <= SameGeometry * SameGeometry)
+            {
+                return;
+            }
+        }
+
         var owner = FindBody();
         var frame = owner?.Transform ?? Transform;
         var framePosition = frame.Position;
@@ -277,10 +299,55 @@ public abstract class Collider : Component
         Id = 0;
         InWorld = false;
         SyncedVersion = -1;
+        _poseVersion = -1;
         _hasSweepStart = false;
     }
 
-    private protected void ShapeChanged() => _shapeChanged = true;
+    internal override bool Revivable => true;
+
+    /// <summary>Takes the template's settings; fixtures on a kept body stay unless the shape differs.</summary>
+    internal override void ReviveFrom(Component template)
+    {
+        var t = (Collider)template;
+        if (CopyShapeFrom(t) || _isTrigger != t._isTrigger || _offset != t._offset || _friction != t._friction)
+        {
+            (_isTrigger, _offset, _friction) = (t._isTrigger, t._offset, t._friction);
+            ShapeChanged();
+        }
+
+        Id = 0;
+        InWorld = false;
+        SyncedVersion = -1;
+        _poseVersion = -1;
+        _hasSweepStart = false;
+    }
+
+    /// <summary>Takes the template's size; true when it differed.</summary>
+    private protected abstract bool CopyShapeFrom(Collider template);
+
+    private protected void ShapeChanged()
+    {
+        _shapeChanged = true;
+        _poseVersion = -1;
+    }
+
+    private void RefreshPose()
+    {
+        var t = Transform;
+        var version = t.Version;
+        if (version == _poseVersion)
+        {
+            return;
+        }
+
+        var c = t.TransformPoint(new Vector3(_offset, 0));
+        _poseCenter = new Vector2(c.X, c.Y);
+        _poseAngle = AetherConvert.Radians(t.Rotation);
+        var s = t.LossyScale;
+        _poseScale = new Vector2(MathF.Abs(s.X), MathF.Abs(s.Y));
+        _hullCount = WorldHull(_hull, _poseCenter, _poseAngle, _poseScale, out _hullRadius);
+        _poseVersion = version;
+    }
 
     private Rigidbody2D? FindBody()
     {

@@ -33,10 +33,15 @@ public sealed class PhysicsWorld : IPhysicsQueries
     private readonly List<Collider> _candidates = [];
     private readonly List<ContactPair> _forgotten = [];
     private readonly List<ContactReport> _reports = [];
+
+    // The reports of the pairs that were found last step, as they go on if the pairs stay the same: triggers lasting.
+    private readonly List<ContactReport> _lasting = [];
+    private bool _lastingStale;
     private readonly QueryReportFixtureDelegate _collectCandidate;
     private HashSet<ContactPair> _current = [];
     private HashSet<ContactPair> _previous = [];
     private int _nextColliderId = 1;
+    private int _queryStamp;
     private float _stepTime;
 
     internal PhysicsWorld()
@@ -48,7 +53,7 @@ public sealed class PhysicsWorld : IPhysicsQueries
     /// <summary>Pull on dynamic bodies, in world units per second squared, scaled by each body's <see cref="Rigidbody2D.GravityScale"/>.</summary>
     public Vector2 Gravity { get; set; } = new(0, -9.81f);
 
-    /// <summary>Hears each step begin and end; the benchmarks time the world step inside real frames with it.</summary>
+    /// <summary>Hears Aether's own step begin and end; the benchmarks time it inside real frames with it.</summary>
     internal IPhysicsStepObserver? StepObserver { get; set; }
 
     /// <summary>True when any active collider, trigger or solid, on a layer in <paramref name="layerMask"/> touches the circle.</summary>
@@ -155,12 +160,33 @@ public sealed class PhysicsWorld : IPhysicsQueries
         foreach (var pair in _forgotten)
         {
             _previous.Remove(pair);
+            _lastingStale = true;
+        }
+    }
+
+    /// <summary>A destroyed object kept for reuse will not be used after all: its parked bodies and fixtures leave Aether at the next step.</summary>
+    internal void Discard(SceneObject o)
+    {
+        foreach (var c in o.Components)
+        {
+            if (c is Rigidbody2D body)
+            {
+                _departedBodies.Add(body);
+            }
+            else if (c is Collider collider)
+            {
+                _departedColliders.Add(collider);
+            }
+        }
+
+        foreach (var child in o.Transform.Children)
+        {
+            Discard(child.SceneObject);
         }
     }
 
     internal void Step(float dt, List<ContactReport> reports)
     {
-        StepObserver?.StepStarted();
         CatchUp();
         foreach (var body in _bodies)
         {
@@ -168,7 +194,9 @@ public sealed class PhysicsWorld : IPhysicsQueries
         }
 
         _stepTime = dt;
+        StepObserver?.StepStarted();
         _world.Step(dt);
+        StepObserver?.StepFinished();
         foreach (var body in _bodies)
         {
             body.AfterStep();
@@ -176,15 +204,15 @@ public sealed class PhysicsWorld : IPhysicsQueries
 
         FindContacts();
         Report(reports);
-        StepObserver?.StepFinished();
     }
 
     private void CatchUp()
     {
-        // Departures first; something that left and came back before this step simply stays.
+        // Departures first; something that left and came back before this step simply stays. A body kept for
+        // reuse is parked with its fixtures instead, so using it again costs Aether nothing new.
         foreach (var c in _departedColliders)
         {
-            if (!c.InWorld)
+            if (!c.InWorld && !(c.SceneObject.KeptForReuse && c.AttachedBody is { SceneObject.KeptForReuse: true }))
             {
                 c.DestroyFixtures(_world);
             }
@@ -195,7 +223,14 @@ public sealed class PhysicsWorld : IPhysicsQueries
         {
             if (!body.InWorld && body.Body is not null)
             {
-                body.RemoveBody(_world);
+                if (body.SceneObject.KeptForReuse)
+                {
+                    body.Park();
+                }
+                else
+                {
+                    body.RemoveBody(_world);
+                }
             }
         }
 
@@ -206,6 +241,10 @@ public sealed class PhysicsWorld : IPhysicsQueries
             {
                 body.CreateBody(_world);
                 ClaimColliders(body);
+            }
+            else
+            {
+                body.ComeBack();
             }
         }
 
@@ -269,6 +308,7 @@ public sealed class PhysicsWorld : IPhysicsQueries
             ShapeOverlap.Bounds(reach, radius, out var min, out var max);
             var box = new AABB(min.ToAether(), max.ToAether());
             _candidates.Clear();
+            _queryStamp++;
             _world.QueryAABB(_collectCandidate, ref box);
             foreach (var b in _candidates)
             {
@@ -321,8 +361,9 @@ public sealed class PhysicsWorld : IPhysicsQueries
     private bool CollectCandidate(Fixture fixture)
     {
         var c = (Collider)fixture.Tag;
-        if (!_candidates.Contains(c))
+        if (c.QueryStamp != _queryStamp)
         {
+            c.QueryStamp = _queryStamp;
             _candidates.Add(c);
         }
 
@@ -331,6 +372,14 @@ public sealed class PhysicsWorld : IPhysicsQueries
 
     private void Report(List<ContactReport> reports)
     {
+        // The same pairs as last step: the triggers last, in the order already worked out.
+        if (!_lastingStale && _current.SetEquals(_previous))
+        {
+            reports.AddRange(_lasting);
+            (_previous, _current) = (_current, _previous);
+            return;
+        }
+
         _reports.Clear();
         foreach (var pair in _current)
         {
@@ -348,6 +397,16 @@ public sealed class PhysicsWorld : IPhysicsQueries
         // Set iteration order follows hash codes; the reports must not.
         _reports.Sort(CompareReports);
         reports.AddRange(_reports);
+        _lasting.Clear();
+        _lastingStale = false;
+        foreach (var r in _reports)
+        {
+            if (r.Kind is ContactKind.TriggerBegin or ContactKind.TriggerStay)
+            {
+                _lasting.Add(r with { Kind = ContactKind.TriggerStay });
+            }
+        }
+
         (_previous, _current) = (_current, _previous);
     }
 

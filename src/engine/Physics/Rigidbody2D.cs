@@ -27,6 +27,7 @@ public sealed class Rigidbody2D : Component
     private int _syncedVersion;
     private AetherVector2 _syncedPosition;
     private float _syncedAngle;
+    private bool _revived;
 
     public BodyType BodyType
     {
@@ -288,6 +289,46 @@ public sealed class Rigidbody2D : Component
         _colliders = [];
         InWorld = false;
         _pendingForce = Vector2.Zero;
+    }
+
+    internal override bool Revivable => true;
+
+    /// <summary>Takes the template's settings and motion; the Aether body, parked meanwhile, comes back at the next step.</summary>
+    internal override void ReviveFrom(Component template)
+    {
+        var t = (Rigidbody2D)template;
+        (_bodyType, _constraints, _mass, _fixedRotation, _continuousCollision) = (t._bodyType, t._constraints, t._mass, t._fixedRotation, t._continuousCollision);
+        (GravityScale, SweepTriggers) = (t.GravityScale, t.SweepTriggers);
+        (_velocity, _angularVelocity) = (t._velocity, t._angularVelocity);
+        _pendingForce = Vector2.Zero;
+        InWorld = false;
+        _revived = _body is not null;
+    }
+
+    /// <summary>Leaves Aether's step and contacts, fixtures and all, until it is used again.</summary>
+    internal void Park() => _body!.Enabled = false;
+
+    /// <summary>Before a step: a revived body, parked or not, starts where its transform is, moving as its definition says.</summary>
+    internal void ComeBack()
+    {
+        if (!_revived)
+        {
+            return;
+        }
+
+        _revived = false;
+        var body = _body!;
+        body.Enabled = true;
+        ApplySettings();
+        if (!IsFrozen)
+        {
+            body.LinearVelocity = _velocity.ToAether();
+            body.AngularVelocity = AetherConvert.Radians(_angularVelocity);
+        }
+
+        var p = Transform.Position;
+        body.SetTransform(new AetherVector2(p.X, p.Y), AetherConvert.Radians(Transform.Rotation));
+        RememberPose();
     }
 
     private void ApplySettings()

@@ -49,6 +49,28 @@ public sealed class Animator : Component
         _time = 0;
     }
 
+    internal override bool Revivable => true;
+
+    internal override void ReviveFrom(Component template)
+    {
+        var t = (Animator)template;
+        InitialValue = t.InitialValue;
+        States.Clear();
+        foreach (var (value, state) in t.States)
+        {
+            States[value] = state;
+        }
+
+        _parameters.Clear();
+        foreach (var (name, value) in t._parameters)
+        {
+            _parameters[name] = value;
+        }
+
+        _current = null;
+        _time = 0;
+    }
+
     internal void Advance(float seconds)
     {
         if (_current is null || _current.Frames.Count == 0)

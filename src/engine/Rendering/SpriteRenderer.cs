@@ -20,5 +20,13 @@ public sealed class SpriteRenderer : Component
 
     internal override void OnDisabledInScene() => Game.Renderer.Remove(this);
 
+    internal override bool Revivable => true;
+
+    internal override void ReviveFrom(Component template)
+    {
+        var t = (SpriteRenderer)template;
+        (Sprite, Color, SortingOrder, Size) = (t.Sprite, t.Color, t.SortingOrder, t.Size);
+    }
+
     internal Vector2 WorldSize => Size ?? (Sprite is null ? Vector2.Zero : new Vector2(Sprite.WorldWidth, Sprite.WorldHeight));
 }

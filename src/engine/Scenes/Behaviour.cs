@@ -7,7 +7,7 @@ namespace TowerClimb.Engine;
 /// loaded scene are created before any of them starts); a behaviour created inactive is created
 /// when it first becomes active.</item>
 /// <item><see cref="OnStart"/> once, before its first frame or physics step, at the start of the next
-/// phase.</item>
+/// phase; never for an object asked to be destroyed by the end of its creation hook.</item>
 /// <item><see cref="OnPhysicsStep"/> each physics step, before the world steps; then contacts:
 /// <see cref="OnTriggerBegin"/>, <see cref="OnTriggerStay"/>, <see cref="OnCollisionBegin"/>.</item>
 /// <item><see cref="OnFrame"/> each frame, then due delayed calls, routines and tweens.</item>
@@ -20,6 +20,14 @@ namespace TowerClimb.Engine;
 /// </summary>
 public abstract class Behaviour : Component
 {
+    protected Behaviour()
+    {
+        Hooks = HookSets.Of(GetType());
+    }
+
+    /// <summary>The hooks this behaviour's type overrides, looked up once (copies share it).</summary>
+    internal HookSet Hooks { get; }
+
     internal bool Created { get; set; }
 
     internal bool Started { get; set; }
@@ -106,6 +114,14 @@ public abstract class Behaviour : Component
         Created = false;
         Started = false;
         DestroyHookRan = false;
+    }
+
+    internal override bool Revivable => true;
+
+    internal override void ReviveFrom(Component template)
+    {
+        FieldCopier.Copy((Behaviour)template, this);
+        ResetAfterClone();
     }
 
     private Routine? StartRoutine(string? name, IEnumerator<Wait> body)

@@ -45,5 +45,16 @@ public abstract class Component
     {
     }
 
+    /// <summary>True for parts that <see cref="ReviveFrom"/> can make new again; an object with any other part is cloned afresh.</summary>
+    internal virtual bool Revivable => false;
+
+    /// <summary>
+    /// Makes this part of a destroyed copy as the template's part is, to be used again as a new copy. Engine state
+    /// worth keeping (a physics body and its fixtures) stays.
+    /// </summary>
+    internal virtual void ReviveFrom(Component template)
+    {
+    }
+
     internal Component CloneShallow() => (Component)MemberwiseClone();
 }

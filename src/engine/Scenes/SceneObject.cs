@@ -46,6 +46,21 @@ public sealed class SceneObject
 
     internal bool DestroyRequested { get; set; }
 
+    /// <summary>
+    /// On a template: a copy destroyed in play is kept and made new again by a later clone of the template, so
+    /// cloning it often makes no garbage. Only for templates whose copies nothing holds on to once they are gone.
+    /// </summary>
+    public bool Reusable { get; set; }
+
+    /// <summary>The reusable template this root was cloned from, or null.</summary>
+    internal SceneObject? Template { get; set; }
+
+    /// <summary>Destroyed and waiting to be used again as a new copy.</summary>
+    internal bool KeptForReuse { get; set; }
+
+    /// <summary>Grows each time the object is used again, so work queued in an earlier life (delayed calls, tweens) stays there.</summary>
+    internal int Life { get; private set; }
+
     /// <summary>Survives scene loads (only meaningful on a root object).</summary>
     public bool KeepAcrossLoads { get; set; }
 
@@ -137,6 +152,20 @@ public sealed class SceneObject
     public override string ToString() => Name;
 
     internal void OnParentChanged() => RefreshActive();
+
+    /// <summary>Back to the template's name, tag, layer, active flag and local transform, live again but not in a scene.</summary>
+    internal void ReviveFrom(SceneObject template)
+    {
+        (Name, Tag, Layer, KeepAcrossLoads) = (template.Name, template.Tag, template.Layer, template.KeepAcrossLoads);
+        _activeSelf = template.ActiveSelf;
+        ActiveInHierarchy = _activeSelf && (Parent?.ActiveInHierarchy ?? true);
+        (Runtime, IsDestroyed, DestroyRequested, KeptForReuse) = (null, false, false, false);
+        Life++;
+        var from = template.Transform;
+        Transform.LocalPosition = from.LocalPosition;
+        Transform.LocalRotation = from.LocalRotation;
+        Transform.LocalScale = from.LocalScale;
+    }
 
     internal void AddClonedComponent(Component component)
     {

@@ -17,6 +17,7 @@ internal sealed class SceneRuntime
     private readonly List<SceneObject> _destroyQueue = [];
     private readonly List<SceneObject> _destroyBatch = [];
     private readonly List<Camera> _cameras = [];
+    private readonly SpareCopies _spares = new();
     private bool _loadingScene;
     private bool _listsDirty;
     private long _nextSerial;
@@ -51,7 +52,7 @@ internal sealed class SceneRuntime
     }
 
     public static bool Runs(Behaviour b, HookSet hook) =>
-        b.Started && !b.SceneObject.IsDestroyed && b.SceneObject.ActiveInHierarchy && (HookSets.Of(b.GetType()) & hook) != 0;
+        (b.Hooks & hook) != 0 && b.Started && !b.SceneObject.IsDestroyed && b.SceneObject.ActiveInHierarchy;
 
     /// <summary>The first live, active object of that name.</summary>
     public SceneObject? Find(string name)
@@ -81,9 +82,11 @@ internal sealed class SceneRuntime
         return null;
     }
 
+    /// <summary>A copy of the template; of a reusable one, a spare copy made new when there is one.</summary>
     public SceneObject Clone(SceneObject template, Vector3? position)
     {
-        var copy = ObjectCloner.Clone(template);
+        var copy = (template.Reusable ? _spares.Take(template, _host.Physics) : null) ?? ObjectCloner.Clone(template);
+        copy.Template = template.Reusable ? template : null;
         if (position is { } p)
         {
             copy.Transform.Position = p;
@@ -140,12 +143,15 @@ internal sealed class SceneRuntime
         }
 
         ProcessDestroys();
+
+        // The spares' templates belong to the scene that ends.
+        _spares.DropAll(_host.Physics);
     }
 
     /// <summary>Puts a scene's objects in place, then runs their creation hooks in scene order.</summary>
     public void Build(SceneDefinition scene)
     {
-        var builder = new SceneBuilder(_host);
+        var builder = new SceneBuilder();
         _loadingScene = true;
         try
         {
@@ -327,6 +333,7 @@ internal sealed class SceneRuntime
             _behaviours.RemoveAll(static b => b.SceneObject.IsDestroyed);
             _cameras.RemoveAll(static c => c.SceneObject.IsDestroyed);
             _listsDirty = false;
+            _spares.Settle();
         }
     }
 
@@ -407,6 +414,10 @@ internal sealed class SceneRuntime
             {
                 DestroyTree(o);
                 o.Transform.Parent?.DetachChild(o.Transform);
+                if (o.Template is not null && o.Parent is null)
+                {
+                    _spares.Keep(o);
+                }
             }
 
             _destroyBatch.Clear();

@@ -4,7 +4,8 @@ namespace TowerClimb.Engine;
 
 /// <summary>
 /// Position, rotation (degrees about z, counter-clockwise) and scale of a scene object, relative to
-/// its parent. World values are composed up the parent chain on demand, so nothing goes stale.
+/// its parent. World values are composed up the parent chain on demand and kept until this transform or
+/// an ancestor changes, so nothing goes stale and nothing is composed twice.
 /// </summary>
 public sealed class Transform
 {
@@ -12,6 +13,12 @@ public sealed class Transform
     private Vector3 _localPosition;
     private float _localRotation;
     private Vector3 _localScale = Vector3.One;
+
+    // The world pose as of version _worldVersion (children only: a root's world pose is its local one).
+    private int _worldVersion = -1;
+    private Vector3 _worldPosition;
+    private float _worldRotation;
+    private Vector3 _lossyScale;
 
     internal Transform(SceneObject owner)
     {
@@ -60,7 +67,17 @@ public sealed class Transform
     /// <summary>World position.</summary>
     public Vector3 Position
     {
-        get => Parent is null ? _localPosition : Parent.TransformPoint(_localPosition);
+        get
+        {
+            if (Parent is null)
+            {
+                return _localPosition;
+            }
+
+            RefreshWorld();
+            return _worldPosition;
+        }
+
         set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
     }
 
@@ -74,9 +91,8 @@ public sealed class Transform
                 return _localRotation;
             }
 
-            var s = Parent.LossyScale;
-            var mirrored = (s.X < 0) ^ (s.Y < 0);
-            return Parent.Rotation + (mirrored ? -_localRotation : _localRotation);
+            RefreshWorld();
+            return _worldRotation;
         }
 
         set
@@ -95,7 +111,19 @@ public sealed class Transform
     }
 
     /// <summary>The product of the scales up the chain (exact while rotations are multiples of 90° or scales uniform).</summary>
-    public Vector3 LossyScale => Parent is null ? _localScale : Parent.LossyScale * _localScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            if (Parent is null)
+            {
+                return _localScale;
+            }
+
+            RefreshWorld();
+            return _lossyScale;
+        }
+    }
 
     /// <summary>Turns a point of this transform's local space into world space.</summary>
     public Vector3 TransformPoint(Vector3 local)
@@ -183,6 +211,22 @@ public sealed class Transform
             (x * cos) - (y * sin) + _localPosition.X,
             (x * sin) + (y * cos) + _localPosition.Y,
             (p.Z * _localScale.Z) + _localPosition.Z);
+    }
+
+    private void RefreshWorld()
+    {
+        if (_worldVersion == Version)
+        {
+            return;
+        }
+
+        var parent = Parent!;
+        _worldPosition = parent.TransformPoint(_localPosition);
+        var s = parent.LossyScale;
+        var mirrored = (s.X < 0) ^ (s.Y < 0);
+        _worldRotation = parent.Rotation + (mirrored ? -_localRotation : _localRotation);
+        _lossyScale = s * _localScale;
+        _worldVersion = Version;
     }
 
     private static float Divide(float v, float s) => s == 0f ? 0f : v / s;

@@ -6,7 +6,7 @@ namespace TowerClimb.Engine;
 /// </summary>
 internal sealed class DelayedCalls
 {
-    private readonly PriorityQueue<(Behaviour Target, Action<Behaviour> Method), (double Due, long Order)> _queue = new();
+    private readonly PriorityQueue<(Behaviour Target, Action<Behaviour> Method, int Life), (double Due, long Order)> _queue = new();
     private readonly GameClock _clock;
     private readonly Action<Behaviour, Exception> _onError;
     private long _order;
@@ -23,7 +23,7 @@ internal sealed class DelayedCalls
     {
         var method = MethodCache.Action(target.GetType(), methodName)
             ?? throw new MissingMethodException(target.GetType().Name, methodName);
-        _queue.Enqueue((target, method), (_clock.Time + delaySeconds, _order++));
+        _queue.Enqueue((target, method, target.SceneObject.Life), (_clock.Time + delaySeconds, _order++));
     }
 
     public void RunDue()
@@ -31,7 +31,8 @@ internal sealed class DelayedCalls
         while (_queue.TryPeek(out var call, out var when) && when.Due <= _clock.Time)
         {
             _queue.Dequeue();
-            if (call.Target.SceneObject.IsDestroyed)
+            // A copy used again is a new object: calls from its earlier life are dropped like a destroyed one's.
+            if (call.Target.SceneObject.IsDestroyed || call.Target.SceneObject.Life != call.Life)
             {
                 continue;
             }

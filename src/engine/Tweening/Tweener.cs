@@ -58,7 +58,7 @@ public sealed class Tweener
         for (var i = 0; i < _count; i++)
         {
             ref var e = ref _entries[i];
-            if (e.Transform.SceneObject.IsDestroyed)
+            if (e.Transform.SceneObject.IsDestroyed || e.Transform.SceneObject.Life != e.Life)
             {
                 continue;
             }
@@ -118,6 +118,7 @@ public sealed class Tweener
     {
         entry.Duration = seconds;
         entry.Ease = ease;
+        entry.Life = entry.Transform.SceneObject.Life;
         if (_count == _entries.Length)
         {
             Array.Resize(ref _entries, _entries.Length * 2);
@@ -136,5 +137,8 @@ public sealed class Tweener
         public float Duration;
         public float Elapsed;
         public Ease Ease;
+
+        // The object's life the tween began in: a copy used again does not carry on its earlier tweens.
+        public int Life;
     }
 }

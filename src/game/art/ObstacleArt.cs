@@ -6,8 +6,8 @@ namespace TowerClimb.Game;
 public static class ObstacleArt
 {
     /// <summary>The fly, facing right, 14×10: wings up, wings down.</summary>
-    public static IReadOnlyList<Sprite> Fly { get; } = PixelArt.Frames(
-        "fly",
+    internal static readonly string[][] FlyFrames =
+    [
         [
             "...kk.kk......",
             "..k77k77k.....",
@@ -31,7 +31,13 @@ public static class ObstacleArt
             ".kBbbbbbkrrrrk",
             "..kBBBBBkkrrk.",
             "...kk.k.kkkk..",
-        ]);
+        ],
+    ];
+
+    public static IReadOnlyList<Sprite> Fly { get; } = PixelArt.Frames("fly", FlyFrames);
+
+    /// <summary>The fly ringed in bright yellow, 16×12, so it stands out against any tower colour.</summary>
+    public static IReadOnlyList<Sprite> FlyOutlined { get; } = PixelArt.Frames("fly-outlined", [.. FlyFrames.Select(f => PixelArt.Outline(f, 'y'))]);
 
     /// <summary>A spoked cart wheel, 24×24, drawn upright; the game spins it.</summary>
     public static Sprite Wheel { get; } = PixelArt.Grid(

@@ -57,6 +57,17 @@ public static class PixelArt
     public static string[] Silhouette(string[] rows, char color) =>
         rows.Select(r => new string(r.Select(c => c == '.' ? '.' : color).ToArray())).ToArray();
 
+    /// <summary>The grid one pixel larger on every side, its shape ringed in <paramref name="color"/>.</summary>
+    public static string[] Outline(string[] rows, char color)
+    {
+        var (w, h) = (rows[0].Length, rows.Length);
+        bool Drawn(int x, int y) => x >= 0 && y >= 0 && x < w && y < h && rows[y][x] != '.';
+        return [.. Enumerable.Range(-1, h + 2).Select(y => new string([.. Enumerable.Range(-1, w + 2).Select(x =>
+            Drawn(x, y) ? rows[y][x]
+            : Enumerable.Range(-1, 3).Any(dy => Enumerable.Range(-1, 3).Any(dx => Drawn(x + dx, y + dy))) ? color
+            : '.')]))];
+    }
+
     /// <summary>The grid flipped left to right.</summary>
     public static string[] MirrorX(string[] rows) => rows.Select(r => new string(r.Reverse().ToArray())).ToArray();
 

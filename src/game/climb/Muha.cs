@@ -44,15 +44,16 @@ public class Muha : Behaviour
 
     private void Move()
     {
-        light_paths = CalculateBezierPaths();
+        CalculateBezierPaths();
         StopRoutine(nameof(Fade));
         StartRoutine(nameof(Fade));
     }
 
-    private Vector2[] CalculateBezierPaths()
+    /// <summary>Lays the next curve into the path the fly already has: a new path every few seconds makes no garbage.</summary>
+    private void CalculateBezierPaths()
     {
-        var n = light_paths.Length;
-        var points = new Vector2[n];
+        var points = light_paths;
+        var n = points.Length;
         var p = Transform.Position;
         var p0 = new Vector2(p.X, p.Y);
         var p3 = PointAroundCamera();
@@ -65,8 +66,6 @@ public class Muha : Behaviour
             points[k] = CalculateBezierPoint(t, p0, p1, p2, p3);
             t += step;
         }
-
-        return points;
     }
 
     private Vector2 PointAroundCamera()
@@ -90,8 +89,9 @@ public class Muha : Behaviour
         {
             if (index >= light_paths.Length)
             {
-                Move();
-                yield break;
+                // The end of a curve: on along the next one, in this same step.
+                CalculateBezierPaths();
+                index = 0;
             }
 
             var point = light_paths[index];

@@ -12,9 +12,10 @@ namespace TowerClimb.Game;
 public class ChooseLocation : Behaviour
 {
     /// <summary>World x distance between two neighbouring slots; level n rests at x = −3 (n − 1).</summary>
-    private const float SlotSpacing = 3f;
+    public const float SlotSpacing = 3f;
 
-    private const int LevelCount = 6;
+    /// <summary>The levels the map offers to start at, one slot each.</summary>
+    public const int LevelCount = 6;
 
     public Vector3 m_MousePosUp;
     public Vector3 delta_Pos_mous;
@@ -89,6 +90,24 @@ public class ChooseLocation : Behaviour
         }
 
         Dovodka();
+    }
+
+    /// <summary>
+    /// The keys' way to move the choice: one slot toward higher (<paramref name="levels"/> 1) or lower (−1)
+    /// levels from the slot nearest the map, with the glide and click a release gives. At an end it stays.
+    /// </summary>
+    public void StepSlot(int levels)
+    {
+        var x = Transform.Position.X;
+        var slot = Math.Clamp((MathF.Round(x / SlotSpacing) - Math.Sign(levels)) * SlotSpacing, candymatMaxPos, 0f);
+        if (slot == x)
+        {
+            return;
+        }
+
+        left = slot < x;
+        delta_Pos = x;
+        Glide(slot);
     }
 
     private Vector3 PointerWorld => Host.MainCamera!.ScreenToWorld(new Vector3(Host.Input.PointerPosition, 0));

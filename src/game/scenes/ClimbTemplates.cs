@@ -25,28 +25,40 @@ internal static class ClimbTemplates
         climber.Add(new CharacterMotionMinigame2
         {
             groundCheck = feet.Transform,
-            whatIsGround = 1 << ClimbScene.GroundLayer,
+            whatIsGround = 1 << Layers.Ground,
             bodiFire = flame.GetComponent<SpriteRenderer>(),
         });
         climber.Add(new ClimbRecord());
+        climber.Add(new HitFlash { body = climber.GetComponent<SpriteRenderer>(), hurt = climber.Add(new AudioSource { Clip = SoundBank.Hurt }) });
         return climber;
     }
 
+    /// <summary>
+    /// The fireball: slow enough to be seen crossing the tower, twice its pixel size, with a halo and a
+    /// tail that trails behind it whichever way it flies.
+    /// </summary>
     public static SceneObject Fireball()
     {
-        var ball = new SceneObject("fireball") { Tag = Tags.Bullet };
+        // Nothing keeps a fireball once it is gone, so a spent one is shot again: firing makes no garbage.
+        var ball = new SceneObject("fireball") { Tag = Tags.Bullet, Reusable = true };
         ball.Add(new Rigidbody2D { BodyType = BodyType.Kinematic, SweepTriggers = true });
-        ball.Add(new BoxCollider2D { Size = new Vector2(0.5f, 0.38f), IsTrigger = true });
-        ball.Add(new SpriteRenderer { SortingOrder = 15 });
-        SceneParts.Animate(ball, 0, (0, new AnimationState(EffectArt.Fireball, 12)));
+        ball.Add(new BoxCollider2D { Size = new Vector2(0.6f, 0.45f), IsTrigger = true });
+        var look = SceneParts.Sprite("look", null, Vector3.Zero, ball, order: 15, size: new Vector2(0.9f, 0.68f));
+        SceneParts.Animate(look, 0, (0, new AnimationState(EffectArt.Fireball, 12)));
+        SceneParts.Sprite("glow", EffectArt.FireballGlow, new Vector3(0.05f, 0, 0.05f), look, order: 14, size: new Vector2(1.6f, 1.15f));
+        SceneParts.Sprite("tail", EffectArt.FireballTail, new Vector3(-0.85f, 0, 0.05f), look, order: 14, size: new Vector2(1.4f, 0.52f));
         ball.Add(new AudioSource { Clip = SoundBank.FireballLaunch });
-        ball.Add(new BulletControlMinigame2 { explosianPrefab = Explosion() });
+        ball.Add(new BulletControlMinigame2 { speed = FireballSpeed, explosianPrefab = Explosion() });
+        ball.Add(new ShotLook { look = look.Transform });
         return ball;
     }
 
+    /// <summary>World units a second: about a third of a second across the tower, so a shot shows for a score of frames.</summary>
+    public const float FireballSpeed = 14f;
+
     public static SceneObject Explosion()
     {
-        var blast = new SceneObject("explosion");
+        var blast = new SceneObject("explosion") { Reusable = true };
         blast.Add(new SpriteRenderer { SortingOrder = 16, Size = new Vector2(1.5f, 1.5f) });
         SceneParts.Animate(blast, 0, (0, new AnimationState([.. EffectArt.Explosion, ClimbSprites.Nothing], 14, loop: false)));
         blast.Add(new AudioSource { Clip = SoundBank.Explosion });
@@ -98,14 +110,17 @@ internal static class ClimbTemplates
         return spider;
     }
 
+    /// <summary>The fly: outlined and larger than its pixels, buzzing as it comes and signed at the view's edge until it is in sight.</summary>
     public static SceneObject Fly()
     {
         var fly = new SceneObject("muha") { Tag = Tags.Fly };
         fly.Add(new Rigidbody2D { BodyType = BodyType.Kinematic });
         fly.Add(new CircleCollider2D { Radius = 0.45f, IsTrigger = true });
-        fly.Add(new SpriteRenderer { SortingOrder = 14 });
-        SceneParts.Animate(fly, 0, (0, new AnimationState(ObstacleArt.Fly, 14)));
+        fly.Add(new SpriteRenderer { SortingOrder = 14, Size = new Vector2(1.5f, 1.125f) });
+        SceneParts.Animate(fly, 0, (0, new AnimationState(ObstacleArt.FlyOutlined, 14)));
         fly.Add(new Muha());
+        var sign = SceneParts.Sprite("incoming", EffectArt.Incoming, new Vector3(0, 0, -1), fly, order: 30, size: new Vector2(0.9f, 0.82f));
+        fly.Add(new IncomingMarker { marker = sign, announce = fly.Add(new AudioSource { Clip = SoundBank.FlyBuzz }) });
         return fly;
     }
 

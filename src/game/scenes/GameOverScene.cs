@@ -13,9 +13,7 @@ public static class GameOverScene
         camera.Add(new Camera { OrthographicSize = 9.6f, BackgroundColor = Color.FromBytes(44, 22, 36) });
 
         scene.Add("ScreenView").Add(new ScreenView { title = "GameOver" });
-        var audio = scene.Add("Audio");
-        audio.Add(new GameManager1());
-        audio.Add(new AudioControlBtn { stepMove = ClimbScene.Source(audio, "click", SoundBank.Click) });
+        scene.Add(SceneParts.Audio(music: false, playerSounds: false));
 
         var canvas = scene.Add("Game Over UI");
         canvas.Add(new UiCanvas { SortingOrder = 10 });
@@ -27,6 +25,11 @@ public static class GameOverScene
         SceneParts.Label("run", canvas, new Vector2(0, 70), new Vector2(500, 40), "", 30).SceneObject.Add(new RunStatsLabel { best = best });
         SceneParts.Button("menu", canvas, new Vector2(-110, -150), ButtonArt.Menu, null, clicked: buttons.goMenu, size: 120);
         SceneParts.Button("restart", canvas, new Vector2(110, -150), ButtonArt.Restart, null, clicked: buttons.restartLevel, size: 120);
+        canvas.Add(new KeyHints
+        {
+            fadeAfterMoves = 0,
+            lines = [ClimbHud.Hint(canvas, "keyHint", -260, "Enter climb again    Esc menu")],
+        });
         canvas.Add(new ActionBindings()
             .Bind(InputAction.Confirm, buttons.restartLevel)
             .Bind(InputAction.Fire, buttons.restartLevel)

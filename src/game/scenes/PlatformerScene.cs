@@ -12,7 +12,6 @@ namespace TowerClimb.Game.Scenes;
 /// </summary>
 public static class PlatformerScene
 {
-    public const int GroundLayer = 8;
 
     /// <summary>Top of the floor at the bottom of the shaft.</summary>
     private const float Floor = -30f;
@@ -114,8 +113,8 @@ public static class PlatformerScene
         };
         var web = scene.Add(Web());
         var door = scene.Add(Door());
-        scene.Add(Exit(Hud(camera)));
-        scene.Add(Audio());
+        scene.Add(Exit(Hud(camera, door.GetComponent<KamDoorControl>()!)));
+        scene.Add(SceneParts.Audio(playerSounds: false, click: false));
 
         var motion = hero.GetComponent<CharacterControllerMotionMinigame1>()!;
         motion.CameraNaScen = camera.Transform;
@@ -134,6 +133,10 @@ public static class PlatformerScene
         // With the jump forces acting for one 1/60 s step, 250 lifts the hero about 2 units, an air jump at the top about 3 more.
         hero.Add(new Rigidbody2D { FixedRotation = true, Mass = 0.5f, GravityScale = 1.6f });
         hero.Add(new CapsuleCollider2D { Size = new Vector2(0.6f, 1.1f), Friction = 0f });
+
+        // A flat sole a shade below the capsule's round bottom: over a ledge's end the hero stands on it
+        // instead of being rolled off the corner.
+        hero.Add(new BoxCollider2D { Size = new Vector2(0.5f, 0.16f), Offset = new Vector2(0, -0.5f), Friction = 0f });
         hero.Add(new SpriteRenderer { SortingOrder = 10 });
         SceneParts.Animate(
             hero,
@@ -147,7 +150,7 @@ public static class PlatformerScene
         {
             maxSpeed = 3f,
             groundCheck = feet.Transform,
-            whatIsGround = 1 << GroundLayer,
+            whatIsGround = 1 << Layers.Ground,
             fireballPrefab = Fireball(),
         });
         return hero;
@@ -210,7 +213,7 @@ public static class PlatformerScene
         var pixels = Vector2.Round(size * PlatformerArt.Ground.PixelsPerUnit);
         var sprite = Sprite.Tiled($"ground-{pixels.X}x{pixels.Y}", PlatformerArt.Ground, (int)pixels.X, (int)pixels.Y);
         var block = SceneParts.Sprite(name, sprite, new Vector3(center, 0), parent, order: -5, size: size);
-        block.Layer = GroundLayer;
+        block.Layer = Layers.Ground;
         block.Add(new BoxCollider2D { Size = size });
     }
 
@@ -218,7 +221,7 @@ public static class PlatformerScene
     {
         var size = new Vector2(StoneSize, StoneSize);
         var stone = SceneParts.Sprite("kamen", PlatformerArt.CrystalBlock, new Vector3(x, bottom, 0), order: -4, size: size);
-        stone.Layer = GroundLayer;
+        stone.Layer = Layers.Ground;
         stone.Add(new BoxCollider2D { Size = size });
 
         // Lit while it rises at the start: the first fade comes at the first turn.
@@ -311,11 +314,20 @@ public static class PlatformerScene
         exit.Transform.Position = new Vector3(-1.45f, TopFloor + 0.75f, 0);
         exit.Add(new BoxCollider2D { Size = new Vector2(0.8f, 1.5f), IsTrigger = true });
         exit.Add(new LevelExit { label = label });
+
+        // The way out is signed where it stands: a green glow and "EXIT" over it.
+        SceneParts.Sprite("exitGlow", PlatformerArt.Glow, new Vector3(0, 0, 0.1f), exit, order: -7, size: new Vector2(1.3f, 1.6f)).GetComponent<SpriteRenderer>()!.Color = Color.FromBytes(120, 255, 140);
+        var sign = new SceneObject("exitSign", exit);
+        sign.Transform.LocalPosition = new Vector3(0, 1.15f, -0.1f);
+        sign.Add(new WorldText { Text = "EXIT", Height = 0.42f, Color = Color.FromBytes(140, 255, 150) });
         return exit;
     }
 
-    /// <summary>The keys, a line on how to play, and the label the exit fills in; Escape goes back to the menu.</summary>
-    private static UiLabel Hud(SceneObject camera)
+    /// <summary>
+    /// The keys, a line on how to play, the cue that the door has opened, and the label the exit fills in
+    /// on a band of its own; Escape goes back to the menu.
+    /// </summary>
+    private static UiLabel Hud(SceneObject camera, KamDoorControl door)
     {
         var canvas = new SceneObject("HUD", camera);
         canvas.Add(new UiCanvas { SortingOrder = 10 });
@@ -323,18 +335,19 @@ public static class PlatformerScene
         var hint = new Color(1, 1, 1, 0.8f);
         SceneParts.Label("keys", canvas, new Vector2(0, 450), new Vector2(520, 30), "Left/Right run    Up jump, and again in the air", 20).Color = hint;
         SceneParts.Label("keys2", canvas, new Vector2(0, 424), new Vector2(520, 30), "Space fires with the wand    P pause    Esc menu", 20).Color = hint;
+        var band = SceneParts.Image("wellDoneBand", canvas, new Vector2(0, 160), new Vector2(540, 110), null, Color.FromBytes(16, 14, 26).WithAlpha(0.88f)).SceneObject;
         var label = SceneParts.Label("wellDone", canvas, new Vector2(0, 160), new Vector2(500, 90), "", 64);
         label.Color = Color.FromBytes(249, 210, 62);
-        canvas.Add(new ActionBindings().Bind(InputAction.Back, () => SceneLoader.loadLevel(GameScenes.Menu, 3.5f)));
-        canvas.Add(new HostPauseControl { Overlay = SceneParts.PausedOverlay(canvas) });
-        return label;
-    }
+        canvas.Add(new LabelBacking { label = label, band = band });
 
-    private static SceneObject Audio()
-    {
-        var o = new SceneObject("Audio");
-        o.Add(new GameManager1());
-        o.Add(new AudioControl { fon = ClimbScene.Source(o, "music", SoundBank.Music, loop: true, volume: 0.6f, channel: AudioChannel.Music) });
-        return o;
+        var cue = new SceneObject("doorCue", canvas);
+        SceneParts.Image("band", cue, new Vector2(0, 330), new Vector2(540, 120), null, Color.FromBytes(16, 14, 26).WithAlpha(0.75f));
+        SceneParts.Image("arrow", cue, new Vector2(0, 355), new Vector2(56, 56), ButtonArt.Jump, Color.White);
+        var told = SceneParts.Label("text", cue, new Vector2(0, 300), new Vector2(520, 36), "", 26);
+        told.Color = Color.FromBytes(120, 220, 235);
+        canvas.Add(new DoorOpenedCue { door = door, cue = cue, label = told, rumble = SceneParts.Source(canvas, "rumble", SoundBank.Rumble) });
+        canvas.Add(new ActionBindings().Bind(InputAction.Back, () => SceneLoader.loadLevel(GameScenes.Menu, 3.5f)));
+        canvas.Add(new PauseControl { Overlay = SceneParts.PausedOverlay(canvas) });
+        return label;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TowerClimb.Engine;
+using TowerClimb.Game;
 using TowerClimb.Tests.Support;
 
 namespace TowerClimb.Tests.Game.Climb;
@@ -9,9 +10,13 @@ public class FireballTests : GameTest
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_fireball_flies_at_100_units_a_second_the_way_the_climber_faced_and_passes_through_it(bool facingRight)
+    public void A_fireball_flies_at_the_speed_the_scene_sets_the_way_the_climber_faced_and_passes_through_it(bool facingRight)
     {
+        // 100 units a second unless the scene says otherwise; the climb's scene slows it to be seen.
+        Assert.Equal(100f, new BulletControlMinigame2().speed);
         using var run = ClimbRun.Start();
+        var speed = SceneSpeed(run);
+        Assert.InRange(speed, 5f, 30f);
         if (!facingRight)
         {
             run.Climber.leftMove();
@@ -27,7 +32,7 @@ public class FireballTests : GameTest
         run.Host.Frames(1);
 
         Assert.False(ball.IsDestroyed);
-        Assert.Equal(facingRight ? 100 : -100, (ball.Transform.Position.X - x) / TestHost.Frame, 0.01f);
+        Assert.Equal(facingRight ? speed : -speed, (ball.Transform.Position.X - x) / TestHost.Frame, 0.01f);
         Assert.Empty(run.Named("explosion"));
     }
 
@@ -41,7 +46,7 @@ public class FireballTests : GameTest
     {
         using var run = ClimbRun.Start();
         var ball = run.FireballAt(new Vector3(-4, 100, 0));
-        var hit = new Vector3(-1, 100, 0);
+        var hit = new Vector3(-3, 100, 0);
         PlaceTarget(run, target, hit);
 
         var last = ball.Transform.Position;
@@ -75,13 +80,15 @@ public class FireballTests : GameTest
         var at = spider.Transform.Position;
 
         // Seen at one step and the next, the ball stands clear on either side of the spider.
-        var travel = 100 * TestHost.Frame;
+        var travel = SceneSpeed(run) * TestHost.Frame;
         run.FireballAt(at - new Vector3(1.5f * travel, 0, 0));
         run.Host.Frames(3);
 
         Assert.Single(run.Named("explosion"));
         Assert.Equal(5, run.Climber.progresFrag);
     }
+
+    private static float SceneSpeed(ClimbRun run) => run.Climber.fireballPrefab!.GetComponent<BulletControlMinigame2>()!.speed;
 
     /// <summary>One of the things a fireball can meet, put where the ball will fly into it.</summary>
     private static void PlaceTarget(ClimbRun run, string target, Vector3 at)

@@ -55,7 +55,9 @@ public class MuhaTests : GameTest
     {
         var (host, fly) = FlyAlone();
         var muha = fly.GetComponent<Muha>()!;
-        var path = muha.light_paths;
+
+        // A copy: the fly lays its next curve into the same array.
+        var path = (Vector2[])muha.light_paths.Clone();
 
         host.Frames(10);
         Assert.Equal(path[10], Flat(fly));
@@ -63,7 +65,7 @@ public class MuhaTests : GameTest
         host.Frames(590);
         Assert.Equal(path[600], Flat(fly));
         host.Frames(1);
-        Assert.NotSame(path, muha.light_paths);
+        Assert.NotEqual(path, muha.light_paths);
         Assert.Equal(path[600], muha.light_paths[0]);
         Assert.Equal(path[600], Flat(fly));
     }
@@ -76,7 +78,7 @@ public class MuhaTests : GameTest
         var (host, fly) = FlyAlone();
         host.Frames(30);
         var muha = fly.GetComponent<Muha>()!;
-        var old = muha.light_paths;
+        var old = (Vector2[])muha.light_paths.Clone();
 
         if (pausedFirst)
         {
@@ -91,7 +93,7 @@ public class MuhaTests : GameTest
 
         var lifted = before + new Vector2(0, 5);
         Assert.Equal(lifted, Flat(fly));
-        Assert.NotSame(old, muha.light_paths);
+        Assert.NotEqual(old, muha.light_paths);
         Assert.Equal(lifted, muha.light_paths[0]);
         host.Frames(5);
         Assert.Equal(muha.light_paths[5], Flat(fly));

@@ -167,6 +167,24 @@ public sealed class ChooseLocationTests : GameTest, IDisposable
         Assert.Equal(["click"], menu.Audio.Clips);
     }
 
+    [Theory]
+    [InlineData(0f, 1, -3f)]
+    [InlineData(-3f, 1, -6f)]
+    [InlineData(-6f, -1, -3f)]
+    [InlineData(-1.4f, 1, -3f)]
+    [InlineData(0f, -1, null)]
+    [InlineData(-15f, 1, null)]
+    public void A_key_step_glides_one_slot_toward_higher_or_lower_levels_and_stays_at_the_ends(float mapX, int levels, float? slot)
+    {
+        var menu = new MapFixture(mapX);
+
+        menu.Map.StepSlot(levels);
+        menu.Host.Seconds(0.5);
+
+        Assert.Equal(slot ?? mapX, menu.MapX);
+        Assert.Equal(slot is null ? [] : ["click"], menu.Audio.Clips);
+    }
+
     [Fact]
     public void A_press_and_release_between_two_frames_is_a_tap_even_after_a_gesture_that_was_not()
     {

@@ -21,8 +21,13 @@ public sealed class PlatformerSceneTests : GameTest
         var spiders = host.Objects.Where(o => o.Name == "spider").Select(o => o.Transform.Position).ToList();
         Assert.Equal(4, spiders.Count);
 
+        var cue = host.Objects.Single(o => o.Name == "doorCue");
+        var band = host.Objects.Single(o => o.Name == "wellDoneBand");
+        Assert.Equal("EXIT", host.Find("exitSign")!.GetComponent<WorldText>()!.Text);
+        double? told = null;
         var input = ScriptedInput.Parse(CrossingScript.Text);
-        var seen = new HashSet<SceneObject>();
+        // A spent explosion is used again as a new one: each life of an object is a burst of its own.
+        var seen = new HashSet<(SceneObject, int)>();
         var bursts = new List<(double At, Vector3 Where)>();
         double? armed = null, opened = null, done = null;
         var doorAtExit = 0f;
@@ -33,7 +38,15 @@ public sealed class PlatformerSceneTests : GameTest
             var now = host.Clock.Time;
             armed ??= hero.weaponSost ? now : null;
             opened ??= !door.GetComponent<KamDoorControl>()!.pause ? now : null;
-            foreach (var burst in host.Objects.Where(o => o.Name == "explosion" && seen.Add(o)))
+            if (told is null && cue.ActiveSelf)
+            {
+                told = now;
+                Assert.Equal(DoorOpenedCue.Text, cue.FindChild("text")!.GetComponent<UiLabel>()!.Text);
+                Assert.Contains(host.Audio.Playing, a => a.Clip!.Name == "rumble");
+            }
+
+            Assert.Equal(label.Text.Length > 0, band.ActiveSelf);
+            foreach (var burst in host.Objects.Where(o => o.Name == "explosion" && seen.Add((o, o.Life))))
             {
                 bursts.Add((now, burst.Transform.Position));
             }
@@ -54,6 +67,9 @@ public sealed class PlatformerSceneTests : GameTest
         Assert.True(bursts[^1].At < opened);
         Assert.NotNull(done);
         Assert.True(opened < done);
+
+        // The opening is told at once, even though the door rises out of view above the switch.
+        Assert.InRange(told!.Value - opened!.Value, 0, 0.05);
         Assert.True(doorAtExit >= 6.5f);
 
         // A little after the exit the fader takes the game back to the menu; the change of scene may show
@@ -84,6 +100,29 @@ public sealed class PlatformerSceneTests : GameTest
         // Everything stands within the camera's width, since the camera stays at x = 0.
         var halfWidth = host.MainCamera.Aspect * host.MainCamera.OrthographicSize;
         Assert.All(host.Objects.Where(o => o.GetComponent<BoxCollider2D>() is { IsTrigger: true }), o => Assert.InRange(o.Transform.Position.X, -halfWidth, halfWidth));
+    }
+
+    [Theory]
+    [InlineData(0.7f, -28.5f)]
+    [InlineData(0.55f, -28.5f)]
+    [InlineData(0.45f, -28.5f)]
+    [InlineData(-0.72f, -26.7f)]
+    [InlineData(-0.5f, -26.7f)]
+    [InlineData(-0.45f, -26.7f)]
+    public void With_no_key_held_the_hero_stands_still_at_a_ledge_end(float x, float ledgeTop)
+    {
+        var host = Start();
+        host.Frames(5);
+        var hero = host.Find("hero")!;
+        hero.Transform.Position = new Vector3(x, ledgeTop + 0.58f, 0);
+        host.Seconds(0.5);
+        var settled = hero.Transform.Position;
+
+        host.Seconds(3);
+
+        Assert.Equal(settled.X, hero.Transform.Position.X, 3);
+        Assert.InRange(hero.Transform.Position.Y, ledgeTop + 0.5f, ledgeTop + 0.6f);
+        Assert.True(hero.GetComponent<CharacterControllerMotionMinigame1>()!.isGrounded);
     }
 
     [Fact]

@@ -243,7 +243,7 @@ public sealed class ClimbSceneTests : GameTest
     /// <summary>Where the scene puts an object, before any of its behaviours has run.</summary>
     private static Vector3 ScenePosition(string name)
     {
-        var builder = new SceneBuilder(TestHost.Create(new SceneRegistry()));
+        var builder = new SceneBuilder();
         ClimbScene.Build(builder);
         return builder.Roots.Single(o => o.Name == name).Transform.Position;
     }
