@@ -47,11 +47,17 @@ public static class MenuScene
             buzz = SceneParts.Source(audio, "denied", SoundBank.Denied),
         });
 
+        var openOptions = OptionsParts.Add(scene);
+        SceneParts.TextButton("options", canvas, new Vector2(0, -390), new Vector2(220, 56), "Options", openOptions);
+        SceneParts.Label("optionsHint", canvas, new Vector2(0, -435), new Vector2(300, 30), "P or Start", 20).Color = new Color(1, 1, 1, 0.55f);
+        SceneParts.Label("version", canvas, new Vector2(170, -462), new Vector2(160, 30), "v" + GameVersion.Text, 20, TextAlign.Right).Color = new Color(1, 1, 1, 0.6f);
+
         var chooser = map.GetComponent<ChooseLocation>()!;
         canvas.Add(new ActionBindings()
             .Bind(InputAction.Left, () => chooser.StepSlot(-1))
             .Bind(InputAction.Right, () => chooser.StepSlot(1))
-            .Bind(InputAction.Confirm, buttons.startLevel));
+            .Bind(InputAction.Confirm, buttons.startLevel)
+            .Bind(InputAction.Pause, openOptions));
     }
 
     private static SceneObject Backdrop()

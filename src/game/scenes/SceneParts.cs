@@ -102,6 +102,18 @@ internal static class SceneParts
         return button;
     }
 
+    /// <summary>A touch button that is a word on a panel; a click calls <paramref name="clicked"/>.</summary>
+    public static UiButton TextButton(string name, SceneObject canvas, Vector2 position, Vector2 size, string text, Action clicked)
+    {
+        var o = new SceneObject(name, canvas);
+        o.Transform.LocalPosition = new Vector3(position, 0);
+        o.Add(new UiImage { Size = size, Color = new Color(0.16f, 0.22f, 0.45f, 0.85f) });
+        o.Add(new UiLabel { Text = text, Size = size, FontSize = size.Y * 0.6f });
+        var button = o.Add(new UiButton { Size = size });
+        button.Clicked += clicked;
+        return button;
+    }
+
     /// <summary>The "Paused" screen over a scene, hidden until a pause shows it.</summary>
     public static SceneObject PausedOverlay(SceneObject canvas)
     {
