@@ -167,9 +167,10 @@ internal static class WindowRunner
 
     private static void Draw(GameHost host, RaylibDrawSurface surface)
     {
-        surface.BeginFrame();
+        var letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        surface.BeginFrame(letterbox);
         host.Renderer.Draw(surface);
-        surface.EndFrame(Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+        surface.EndFrame(letterbox);
     }
 
     /// <summary>Draws the frame once more and reads it back before it is shown, when its pixels are sure to be there.</summary>
