@@ -102,12 +102,18 @@ internal sealed class GameSession
         return session;
     }
 
-    /// <summary>Runs a frame of <paramref name="frameTime"/> seconds; a replay runs its own next frame instead.</summary>
-    public void RunFrame(float frameTime)
+    /// <summary>How much of the replay has played, 0..1; 0 outside a replay.</summary>
+    public double ReplayProgress => _player is null ? 0 : (double)_player.Played / Math.Max(1, _player.Total);
+
+    /// <summary>
+    /// Runs a frame of <paramref name="frameTime"/> seconds; a replay runs its own next
+    /// <paramref name="replayFrames"/> frames instead (none while the player holds it, more to fast-forward).
+    /// </summary>
+    public void RunFrame(float frameTime, int replayFrames = 1)
     {
         if (_player is not null)
         {
-            if (_player.TryNext(Host, out var recorded))
+            for (var i = 0; i < replayFrames && _player.TryNext(Host, out var recorded); i++)
             {
                 Host.RunFrame(recorded);
             }

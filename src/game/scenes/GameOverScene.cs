@@ -30,7 +30,7 @@ public static class GameOverScene
         canvas.Add(new KeyHints
         {
             fadeAfterMoves = 0,
-            lines = [ClimbHud.Hint(canvas, "keyHint", -260, "Enter climb again    Esc menu")],
+            lines = [ClimbHud.Hint(canvas, "keyHint", -260, "Esc menu    Enter climb again")],
         });
         canvas.Add(new ActionBindings()
             .Bind(InputAction.Confirm, buttons.restartLevel)

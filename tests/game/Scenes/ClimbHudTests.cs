@@ -77,7 +77,7 @@ public sealed class ClimbHudTests : GameTest
         host.Seconds(5);
         var hint = Named(host, "keyHint");
         Assert.True(hint.ActiveSelf);
-        Assert.Equal("Enter climb again    Esc menu", hint.GetComponent<UiLabel>()!.Text);
+        Assert.Equal("Esc menu    Enter climb again", hint.GetComponent<UiLabel>()!.Text);
     }
 
     [Fact]
