@@ -112,8 +112,8 @@ internal sealed class GameSession
         return session;
     }
 
-    /// <summary>How much of the replay has played, 0..1; 0 outside a replay.</summary>
-    public double ReplayProgress => _player is null ? 0 : (double)_player.Played / Math.Max(1, _player.Total);
+    /// <summary>How much of the replay has played, 0..1, counted from where it is shown; 0 outside a replay.</summary>
+    public double ReplayProgress => _player is null ? 0 : (double)Math.Max(0, _player.Played - _skipTo) / Math.Max(1, _player.Total - _skipTo);
 
     /// <summary>
     /// Runs a frame of <paramref name="frameTime"/> seconds; a replay runs its own next
