@@ -6,9 +6,9 @@ namespace TowerClimb.Desktop;
 /// <summary>Reads the game's command line; a mistake throws <see cref="UsageException"/> with one line that says what is wrong.</summary>
 internal static class CommandLine
 {
-    public const string Usage = """
+    public static readonly string Usage = $"""
         Usage: TowerClimb [options]
-          --scene NAME|N     start at boot, menu, climb, gameover, platformer or a build index (default boot)
+          --scene NAME|N     start at {StartScene.Choices} (default boot)
           --headless         no window, no audio; fixed frame time of 1/fps seconds
           --frames N         stop after N frames
           --seconds S        stop after S seconds of game time

@@ -174,15 +174,15 @@ internal sealed class GameSession
 
     private int Verify(ReplayResult recorded)
     {
-        var replayed = new ReplayResult(Records.LastLevel, Records.LastHeight, Records.LastSeconds);
-        if (replayed.Level == recorded.Level && replayed.Height.Equals(recorded.Height))
+        var replayed = ReplayResult.Latest(Records);
+        if (replayed == recorded)
         {
             Console.Out.WriteLine(Invariant($"replay verified: level {recorded.Level}, height {recorded.Height:0.00} m"));
             return ExitCodes.Ok;
         }
 
         Console.Error.WriteLine(Invariant(
-            $"towerclimb: the replay does not reproduce its run: recorded level {recorded.Level}, height {recorded.Height:R} m; replayed level {replayed.Level}, height {replayed.Height:R} m"));
+            $"towerclimb: the replay does not reproduce its run: recorded level {recorded.Level} from {recorded.StartLevel}, height {recorded.Height:R} m in {recorded.Seconds:R} s; replayed level {replayed.Level} from {replayed.StartLevel}, height {replayed.Height:R} m in {replayed.Seconds:R} s"));
         return ExitCodes.Failed;
     }
 

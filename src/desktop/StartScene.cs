@@ -1,27 +1,25 @@
 using System.Globalization;
 using TowerClimb.Engine;
+using TowerClimb.Game.Scenes;
 
 namespace TowerClimb.Desktop;
 
 /// <summary>The scene named by <c>--scene</c>: a build index, or a name for scenes loaded by name only.</summary>
 internal sealed record StartScene(int BuildIndex, string? Name)
 {
-    public static readonly StartScene Boot = new(0, null);
+    public static readonly StartScene Boot = new(GameScenes.Boot, null);
 
-    private static readonly Dictionary<string, StartScene> Named = new()
-    {
-        ["boot"] = Boot,
-        ["menu"] = new(1, null),
-        ["climb"] = new(2, null),
-        ["gameover"] = new(3, null),
-        ["platformer"] = new(-1, "platformer"),
-    };
+    private static readonly SceneRegistry Scenes = GameScenes.Create();
 
+    /// <summary>The scenes <c>--scene</c> takes, as the usage and its errors name them.</summary>
+    public static string Choices => string.Join(", ", Scenes.Scenes.Select(s => s.Name)) + " or a build index";
+
+    /// <summary>A scene of the game's registry by its name, or any build index (checked against the build when the run is planned).</summary>
     public static StartScene Parse(string text)
     {
-        if (Named.TryGetValue(text, out var scene))
+        if (Scenes.TryGet(text, out var scene))
         {
-            return scene;
+            return scene.BuildIndex >= 0 ? new StartScene(scene.BuildIndex, null) : new StartScene(scene.BuildIndex, scene.Name);
         }
 
         if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var index))
@@ -29,7 +27,7 @@ internal sealed record StartScene(int BuildIndex, string? Name)
             return new StartScene(index, null);
         }
 
-        throw new UsageException($"--scene: unknown scene '{text}' (boot, menu, climb, gameover, platformer or a build index)");
+        throw new UsageException($"--scene: unknown scene '{text}' ({Choices})");
     }
 
     public SceneDefinition Resolve(SceneRegistry scenes)

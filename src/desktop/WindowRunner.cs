@@ -61,6 +61,20 @@ internal static class WindowRunner
 
             // A replay brings its own input: what the player does now only works the window's switch.
             var live = session.Replaying ? new InputState() : session.Host.Input;
+            var options = session.Host.Options;
+            options.CanFullscreen = true;
+            options.Fullscreen = IsFullscreen();
+            var savedChanges = options.Changes;
+            DesktopSettings Current() => settings with
+            {
+                WindowWidth = windowed.Width,
+                WindowHeight = windowed.Height,
+                Fullscreen = IsFullscreen() == openedFullscreen ? settings.Fullscreen : IsFullscreen(),
+                Keys = options.Map,
+                MusicVolume = options.MusicVolume,
+                EffectsVolume = options.EffectsVolume,
+            };
+
             var controls = session.Replaying ? new ReplayControls() : null;
             while (!session.Finished && !Raylib.WindowShouldClose() && controls is not { Left: true })
             {
@@ -76,9 +90,33 @@ internal static class WindowRunner
                     host.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 }
 
-                if (RaylibInput.Read(live, Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight())))
+                var switched = RaylibInput.Read(live, Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+                if (session.Replaying)
                 {
-                    Raylib.ToggleBorderlessWindowed();
+                    if (switched)
+                    {
+                        Raylib.ToggleBorderlessWindowed();
+                    }
+                }
+                else
+                {
+                    // F11 and the options screen ask the same switch; the window follows it.
+                    if (switched)
+                    {
+                        options.Fullscreen = !options.Fullscreen;
+                    }
+
+                    if (options.Fullscreen != IsFullscreen())
+                    {
+                        Raylib.ToggleBorderlessWindowed();
+                    }
+
+                    // What the player changes is kept at once, not only at a clean exit.
+                    if (options.Changes != savedChanges)
+                    {
+                        savedChanges = options.Changes;
+                        settingsFile.Write(Current());
+                    }
                 }
 
                 RaylibGamepad.Read(live);
@@ -94,8 +132,7 @@ internal static class WindowRunner
             // A replay changes nothing of the player's; --fullscreen and --windowed are for this run, kept only if the player switched after.
             if (!session.Replaying)
             {
-                var fullscreen = IsFullscreen() == openedFullscreen ? settings.Fullscreen : IsFullscreen();
-                settingsFile.Write(settings with { WindowWidth = windowed.Width, WindowHeight = windowed.Height, Fullscreen = fullscreen });
+                settingsFile.Write(Current());
             }
 
             return Math.Max(session.Finish(), saved);

@@ -1,5 +1,6 @@
 using TowerClimb.Desktop;
 using TowerClimb.Engine;
+using TowerClimb.Game.Scenes;
 
 namespace TowerClimb.Tests.Desktop;
 
@@ -86,5 +87,16 @@ public sealed class CommandLineTests
         Assert.Equal("platformer", StartScene.Parse("platformer").Resolve(scenes).Name);
         var missing = Assert.Throws<UsageException>(() => StartScene.Parse("menu").Resolve(scenes));
         Assert.Contains("build index 1", missing.Message);
+    }
+
+    [Fact]
+    public void Every_scene_of_the_game_is_named_by_the_command_line_as_the_registry_names_it()
+    {
+        var scenes = GameScenes.Create();
+
+        Assert.All(scenes.Scenes, s => Assert.Same(s, StartScene.Parse(s.Name).Resolve(scenes)));
+        Assert.Contains(string.Join(", ", scenes.Scenes.Select(s => s.Name)), CommandLine.Usage);
+        var unknown = Assert.Throws<UsageException>(() => StartScene.Parse("nowhere"));
+        Assert.Contains(StartScene.Choices, unknown.Message);
     }
 }

@@ -61,6 +61,10 @@ internal sealed class WindowRun : IDisposable
         }
     }
 
+    /// <summary>The X window of a started run, once it is there.</summary>
+    public string WindowOf(GameProcess game) =>
+        Xdotool("search", "--sync", "--pid", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture), "--name", "^TowerClimb$").Split('\n')[0];
+
     public void Dispose() => Folder.Dispose();
 
     private string[] WithScreenshot(string[] args) => [.. args, "--screenshot", ScreenshotPath];

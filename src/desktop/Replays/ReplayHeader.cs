@@ -36,9 +36,12 @@ internal sealed record ReplayHeader
     /// <summary>Each action's keys by name.</summary>
     public required Dictionary<string, string[]> Keys { get; init; }
 
+    /// <summary>Each action's gamepad buttons by name; an action left out has its default buttons.</summary>
+    public Dictionary<string, string[]> Buttons { get; init; } = [];
+
     public float BestHeight { get; init; }
 
-    public ReplayResult Result { get; init; } = new(0, 0, 0);
+    public ReplayResult Result { get; init; } = new(0, 0, 0, 0);
 
     /// <summary>The frame in which the run's latest climb began; 0 where no climb was told.</summary>
     public long ClimbStartFrame { get; init; }
@@ -57,6 +60,7 @@ internal sealed record ReplayHeader
         PrefInts = host.Prefs.Values.Where(p => p.Value is int).ToDictionary(p => p.Key, p => (int)p.Value),
         PrefStrings = host.Prefs.Values.Where(p => p.Value is string).ToDictionary(p => p.Key, p => (string)p.Value),
         Keys = Enum.GetValues<InputAction>().ToDictionary(a => a.ToString(), a => host.Input.Map.KeysOf(a).Select(k => k.ToString()).ToArray()),
+        Buttons = Enum.GetValues<InputAction>().ToDictionary(a => a.ToString(), a => host.Input.Map.ButtonsOf(a).Select(b => b.ToString()).ToArray()),
         BestHeight = host.State<RunRecords>().BestHeight,
     };
 
@@ -104,6 +108,11 @@ internal sealed record ReplayHeader
         foreach (var (action, keys) in Keys)
         {
             map = map.WithKeys(Enum.Parse<InputAction>(action), [.. keys.Select(Enum.Parse<Key>)]);
+        }
+
+        foreach (var (action, buttons) in Buttons)
+        {
+            map = map.WithButtons(Enum.Parse<InputAction>(action), [.. buttons.Select(Enum.Parse<PadButton>)]);
         }
 
         return map;

@@ -37,18 +37,16 @@ internal sealed class RunRecorder : IDisposable
     {
         if (_folder is not null)
         {
-            Keep(_folder.LastReplay, Result(), _records.LastStartFrame);
+            Keep(_folder.LastReplay, ReplayResult.Latest(_records), _records.LastStartFrame);
         }
 
         if (_recordPath is not null)
         {
-            Keep(_recordPath, Result(), _records.LastStartFrame);
+            Keep(_recordPath, ReplayResult.Latest(_records), _records.LastStartFrame);
         }
     }
 
     public void Dispose() => _records.ClimbEnded -= OnClimbEnded;
-
-    private ReplayResult Result() => new(_records.LastLevel, _records.LastHeight, _records.LastSeconds);
 
     private void OnClimbEnded()
     {
@@ -57,13 +55,13 @@ internal sealed class RunRecorder : IDisposable
             return;
         }
 
-        Keep(_folder.ClimbReplay, Result(), _records.LastStartFrame);
+        Keep(_folder.ClimbReplay, ReplayResult.Latest(_records), _records.LastStartFrame);
         if (!_records.NewBest)
         {
             return;
         }
 
-        var best = Result();
+        var best = ReplayResult.Latest(_records);
         if (Keep(_folder.BestReplay, best, _records.LastStartFrame))
         {
             Try(() => _folder.WriteBest(best), _folder.BestFile);

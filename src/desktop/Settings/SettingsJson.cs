@@ -5,7 +5,8 @@ namespace TowerClimb.Desktop;
 
 /// <summary>
 /// The layout of <c>settings.json</c>:
-/// <c>{"window": {"width", "height", "fullscreen"}, "volume": {"music", "effects"}, "keys": {"Jump": ["Up", "W"], ...}}</c>.
+/// <c>{"window": {"width", "height", "fullscreen"}, "volume": {"music", "effects"}, "keys": {"Jump": ["Up", "W"], ...},
+/// "buttons": {"Jump": ["A"], ...}}</c> (gamepad buttons by <see cref="PadButton"/> name).
 /// Reading keeps every good value; a bad one is reported and replaced by its default, a missing one is
 /// the default without a word. Key and action names are those of <see cref="Key"/> and <see cref="InputAction"/>, in any case.
 /// </summary>
@@ -13,6 +14,9 @@ internal static class SettingsJson
 {
     private static readonly Dictionary<string, Key> KeyNames =
         Enum.GetValues<Key>().Where(k => k != Key.None).ToDictionary(k => k.ToString(), StringComparer.OrdinalIgnoreCase);
+
+    private static readonly Dictionary<string, PadButton> ButtonNames =
+        Enum.GetValues<PadButton>().ToDictionary(b => b.ToString(), StringComparer.OrdinalIgnoreCase);
 
     private static readonly Dictionary<string, InputAction> ActionNames =
         Enum.GetValues<InputAction>().ToDictionary(a => a.ToString(), StringComparer.OrdinalIgnoreCase);
@@ -28,6 +32,7 @@ internal static class SettingsJson
                 "window" => ReadWindow(settings, property.Value, warn),
                 "volume" => ReadVolume(settings, property.Value, warn),
                 "keys" => settings with { Keys = ReadKeys(settings.Keys, property.Value, warn) },
+                "buttons" => settings with { Keys = ReadButtons(settings.Keys, property.Value, warn) },
                 _ => Ignored(settings, property.Name, warn),
             };
         }
@@ -57,6 +62,20 @@ internal static class SettingsJson
             foreach (var key in settings.Keys.KeysOf(action))
             {
                 writer.WriteStringValue(key.ToString());
+            }
+
+            writer.WriteEndArray();
+        }
+
+        writer.WriteEndObject();
+
+        writer.WriteStartObject("buttons");
+        foreach (var action in Enum.GetValues<InputAction>())
+        {
+            writer.WriteStartArray(action.ToString());
+            foreach (var button in settings.Keys.ButtonsOf(action))
+            {
+                writer.WriteStringValue(button.ToString());
             }
 
             writer.WriteEndArray();
@@ -111,58 +130,73 @@ internal static class SettingsJson
         return settings;
     }
 
-    private static InputMap ReadKeys(InputMap map, JsonElement keys, Action<string> warn)
+    private static InputMap ReadKeys(InputMap map, JsonElement keys, Action<string> warn) =>
+        ReadBindings(map, keys, "keys", "key", KeyNames, a => InputMap.Default.KeysOf(a), m => m.WithKeys, warn);
+
+    private static InputMap ReadButtons(InputMap map, JsonElement buttons, Action<string> warn) =>
+        ReadBindings(map, buttons, "buttons", "gamepad button", ButtonNames, a => InputMap.Default.ButtonsOf(a), m => m.WithButtons, warn);
+
+    /// <summary>A section of actions, each with a list of names: the keys (or buttons) that ask for it.</summary>
+    private static InputMap ReadBindings<T>(
+        InputMap map,
+        JsonElement section,
+        string sectionName,
+        string what,
+        Dictionary<string, T> names,
+        Func<InputAction, IReadOnlyList<T>> defaults,
+        Func<InputMap, Func<InputAction, T[], InputMap>> with,
+        Action<string> warn)
     {
-        if (!IsSection(keys, "keys", warn))
+        if (!IsSection(section, sectionName, warn))
         {
-            return InputMap.Default;
+            return Enum.GetValues<InputAction>().Aggregate(map, (m, a) => with(m)(a, [.. defaults(a)]));
         }
 
-        foreach (var property in keys.EnumerateObject())
+        foreach (var property in section.EnumerateObject())
         {
-            var name = "keys." + property.Name;
+            var name = sectionName + "." + property.Name;
             if (!ActionNames.TryGetValue(property.Name, out var action))
             {
                 warn($"\"{name}\" is not an action ({string.Join(", ", Enum.GetNames<InputAction>())}); ignored");
             }
             else
             {
-                map = map.WithKeys(action, KeysIn(property.Value, name, [.. InputMap.Default.KeysOf(action)], warn));
+                map = with(map)(action, NamesIn(property.Value, name, what, names, [.. defaults(action)], warn));
             }
         }
 
         return map;
     }
 
-    /// <summary>The keys of one action; its default keys (reported) when the list is not a non-empty list of key names.</summary>
-    private static Key[] KeysIn(JsonElement list, string name, Key[] fallback, Action<string> warn)
+    /// <summary>The keys (or buttons) of one action; its defaults (reported) when the list is not a non-empty list of their names.</summary>
+    private static T[] NamesIn<T>(JsonElement list, string name, string what, Dictionary<string, T> names, T[] fallback, Action<string> warn)
     {
         var instead = $"using {string.Join(", ", fallback)}";
         if (list.ValueKind != JsonValueKind.Array)
         {
-            warn($"\"{name}\" is {list.GetRawText()}, not a list of key names; {instead}");
+            warn($"\"{name}\" is {list.GetRawText()}, not a list of {what} names; {instead}");
             return fallback;
         }
 
         if (list.GetArrayLength() == 0)
         {
-            warn($"\"{name}\" is an empty list; an action needs a key; {instead}");
+            warn($"\"{name}\" is an empty list; an action needs a {what}; {instead}");
             return fallback;
         }
 
-        var keys = new List<Key>();
+        var found = new List<T>();
         foreach (var item in list.EnumerateArray())
         {
-            if (item.ValueKind != JsonValueKind.String || !KeyNames.TryGetValue(item.GetString()!, out var key))
+            if (item.ValueKind != JsonValueKind.String || !names.TryGetValue(item.GetString()!, out var value))
             {
-                warn($"\"{name}\" has {item.GetRawText()}, which is no key name; {instead}");
+                warn($"\"{name}\" has {item.GetRawText()}, which is no {what} name; {instead}");
                 return fallback;
             }
 
-            keys.Add(key);
+            found.Add(value);
         }
 
-        return [.. keys];
+        return [.. found];
     }
 
     /// <summary>Whether a section is an object; anything else is reported, and its values go back to their defaults.</summary>

@@ -50,6 +50,7 @@ public sealed class GameHost : IEngine
         Physics = new PhysicsWorld();
         Tweens = new Tweener(Clock);
         Audio = new AudioSystem(options.Audio, Clock);
+        Options = new PlayerOptions(Input, Audio);
         Pointer = new PointerDispatcher(this);
         Renderer = new SceneRenderer(this);
         Platform = options.Platform;
@@ -79,6 +80,9 @@ public sealed class GameHost : IEngine
     public Tweener Tweens { get; }
 
     public AudioSystem Audio { get; }
+
+    /// <summary>The player's keys, buttons, volumes and fullscreen, as the options screen changes them.</summary>
+    public PlayerOptions Options { get; }
 
     /// <summary>Draws the scene; also knows what is drawn and animated.</summary>
     public SceneRenderer Renderer { get; }

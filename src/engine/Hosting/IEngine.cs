@@ -24,6 +24,9 @@ public interface IEngine
 
     Tweener Tweens { get; }
 
+    /// <summary>The player's keys, gamepad buttons, volumes and fullscreen, for an options screen to change.</summary>
+    PlayerOptions Options { get; }
+
     /// <summary>The first active camera: the one the game is seen through.</summary>
     Camera? MainCamera { get; }
 

@@ -35,6 +35,9 @@ public interface IInputReader
 
     bool IsPressedSinceLastFrame(PadButton button);
 
+    /// <summary>True only in the frame in which the button went down.</summary>
+    bool WentDown(PadButton button);
+
     bool IsHeld(InputAction action);
 
     bool WentDown(InputAction action);

@@ -88,7 +88,7 @@ public sealed class InputState : IInputReader
                 up |= _keys.WentUp(key);
             }
 
-            var buttons = InputMap.ButtonsOf(action);
+            var buttons = map.ButtonsOf(action);
             for (var b = 0; b < buttons.Count; b++)
             {
                 var button = (int)buttons[b];
@@ -121,6 +121,8 @@ public sealed class InputState : IInputReader
     public bool IsHeld(PadButton button) => _pad.IsHeld((int)button);
 
     public bool IsPressedSinceLastFrame(PadButton button) => _pad.IsPressedSinceLastFrame((int)button);
+
+    public bool WentDown(PadButton button) => _pad.WentDown((int)button);
 
     /// <summary>Held through any of its keys, its gamepad buttons or the stick.</summary>
     public bool IsHeld(InputAction action) => _actions.IsHeld((int)action);
@@ -188,7 +190,7 @@ public sealed class InputState : IInputReader
             return true;
         }
 
-        var buttons = InputMap.ButtonsOf(action);
+        var buttons = Map.ButtonsOf(action);
         for (var b = 0; b < buttons.Count; b++)
         {
             if (_pad.IsHeld((int)buttons[b]))

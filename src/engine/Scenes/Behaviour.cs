@@ -7,7 +7,7 @@ namespace TowerClimb.Engine;
 /// loaded scene are created before any of them starts); a behaviour created inactive is created
 /// when it first becomes active.</item>
 /// <item><see cref="OnStart"/> once, before its first frame or physics step, at the start of the next
-/// phase.</item>
+/// phase; never for an object asked to be destroyed by the end of its creation hook.</item>
 /// <item><see cref="OnPhysicsStep"/> each physics step, before the world steps; then contacts:
 /// <see cref="OnTriggerBegin"/>, <see cref="OnTriggerStay"/>, <see cref="OnCollisionBegin"/>.</item>
 /// <item><see cref="OnFrame"/> each frame, then due delayed calls, routines and tweens.</item>

@@ -8,12 +8,9 @@ public sealed class SceneBuilder
 {
     private readonly List<SceneObject> _roots = [];
 
-    internal SceneBuilder(GameHost host)
+    internal SceneBuilder()
     {
-        Host = host;
     }
-
-    public GameHost Host { get; }
 
     internal IReadOnlyList<SceneObject> Roots => _roots;
 

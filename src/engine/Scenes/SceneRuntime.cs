@@ -151,7 +151,7 @@ internal sealed class SceneRuntime
     /// <summary>Puts a scene's objects in place, then runs their creation hooks in scene order.</summary>
     public void Build(SceneDefinition scene)
     {
-        var builder = new SceneBuilder(_host);
+        var builder = new SceneBuilder();
         _loadingScene = true;
         try
         {

@@ -12,9 +12,10 @@ namespace TowerClimb.Game;
 public class ChooseLocation : Behaviour
 {
     /// <summary>World x distance between two neighbouring slots; level n rests at x = −3 (n − 1).</summary>
-    private const float SlotSpacing = 3f;
+    public const float SlotSpacing = 3f;
 
-    private const int LevelCount = 6;
+    /// <summary>The levels the map offers to start at, one slot each.</summary>
+    public const int LevelCount = 6;
 
     public Vector3 m_MousePosUp;
     public Vector3 delta_Pos_mous;

@@ -8,6 +8,9 @@ namespace TowerClimb.Game;
 public sealed class RunRecords
 {
     public int LastLevel;
+
+    /// <summary>The level the latest climb started at.</summary>
+    public int LastStartLevel;
     public float LastHeight;
     public float LastSeconds;
     public float BestHeight;
@@ -33,6 +36,7 @@ public sealed class RunRecords
     {
         LastStartFrame = frame;
         LastLevel = level;
+        LastStartLevel = level;
         LastHeight = 0;
         LastSeconds = 0;
         NewBest = false;

@@ -32,7 +32,13 @@ internal sealed record ClimbHud(UiLabel Level, UiLabel Score, UiLabel Lives, UiI
 
         var pauseManager = canvas.Add(new PauseManager());
         SceneParts.Button("menu", canvas, new Vector2(225, 340), ButtonArt.Menu, null, clicked: pauseManager.PauseinGame, size: 70);
-        canvas.Add(new PauseControl { Overlay = SceneParts.PausedOverlay(canvas), Broadcast = PauseManager.RaisePause });
+        var paused = SceneParts.PausedOverlay(canvas);
+        var pause = canvas.Add(new PauseControl { Overlay = paused, Broadcast = PauseManager.RaisePause });
+
+        // The in-game menu: the "Paused" screen leads to the options.
+        var openOptions = OptionsParts.Add(new SceneObject("Options UI", camera));
+        SceneParts.TextButton("options", paused, new Vector2(0, -160), new Vector2(220, 56), "Options", openOptions);
+        SceneParts.Label("optionsHint", paused, new Vector2(0, -205), new Vector2(300, 30), "Enter or A", 20).Color = new Color(1, 1, 1, 0.55f);
 
         Banner(canvas);
         canvas.Add(new KeyHints
@@ -47,6 +53,13 @@ internal sealed record ClimbHud(UiLabel Level, UiLabel Score, UiLabel Lives, UiI
 
         canvas.Add(new ActionBindings()
             .Bind(InputAction.Back, pauseManager.PauseinGame)
+            .Bind(InputAction.Confirm, () =>
+            {
+                if (pause.Paused)
+                {
+                    openOptions();
+                }
+            })
             .Bind(InputAction.Left, buttons.left, buttons.endPress)
             .Bind(InputAction.Right, buttons.right, buttons.endPress)
             .Bind(InputAction.Jump, buttons.jump)

@@ -9,9 +9,6 @@ namespace TowerClimb.Game.Scenes;
 /// </summary>
 public static class ClimbScene
 {
-    public const int GroundLayer = 8;
-    public const int WallLayer = 9;
-
     /// <summary>Climber's start: standing on the first ledge of the first panel.</summary>
     private static readonly Vector3 ClimberStart = new(-3f, TowerLayout.RowTop(0) + 0.6f, 0);
 
@@ -25,7 +22,7 @@ public static class ClimbScene
         scene.Add(Stones(panels));
         var hud = ClimbHud.Build(camera);
         scene.Add("ScreenView").Add(new ScreenView { title = "Climb" });
-        scene.Add(Audio());
+        scene.Add(SceneParts.Audio());
         scene.Add(BootScene.Adverts());
 
         var motion = climber.GetComponent<CharacterMotionMinigame2>()!;
@@ -90,7 +87,7 @@ public static class ClimbScene
 
         // Below the first panel: solid ground, so the start is never a drop into nothing.
         var foundation = SceneParts.Sprite("foundation", TowerArt.Panel, new Vector3(0, -(TowerLayout.PanelHeight / 2f) - 10f, 10), tower, size: new Vector2(10, 20));
-        foundation.Layer = GroundLayer;
+        foundation.Layer = Layers.Ground;
         foundation.Add(new BoxCollider2D { Size = new Vector2(10, 20) });
         foundation.GetComponent<SpriteRenderer>()!.Color = new Color(0.55f, 0.55f, 0.6f, 1);
 
@@ -113,7 +110,7 @@ public static class ClimbScene
                 var width = right - left;
                 var y = TowerLayout.FirstRow + (row * TowerLayout.RowSpacing);
                 var ledge = SceneParts.Sprite("ledge", ClimbSprites.Ledge(width), new Vector3((left + right) / 2f, y, -10), panel, order: -5);
-                ledge.Layer = GroundLayer;
+                ledge.Layer = Layers.Ground;
                 ledge.Add(new BoxCollider2D { Size = new Vector2(width, TowerLayout.LedgeThickness) });
                 tinted.Add(ledge.GetComponent<SpriteRenderer>()!);
             }
@@ -122,7 +119,7 @@ public static class ClimbScene
         foreach (var side in new[] { -1f, 1f })
         {
             var wall = SceneParts.Sprite("wall", ClimbSprites.Wall, new Vector3(side * (TowerLayout.PanelHalfWidth + 0.5f), 0, -10), panel, order: -4);
-            wall.Layer = WallLayer;
+            wall.Layer = Layers.Wall;
             wall.Add(new BoxCollider2D { Size = new Vector2(1f, TowerLayout.PanelHeight) });
             tinted.Add(wall.GetComponent<SpriteRenderer>()!);
         }
@@ -183,22 +180,4 @@ public static class ClimbScene
         });
         return o;
     }
-
-    private static SceneObject Audio()
-    {
-        var o = new SceneObject("Audio");
-        o.Add(new GameManager1());
-        o.Add(new AudioControl
-        {
-            fon = Source(o, "music", SoundBank.Music, loop: true, volume: 0.6f, channel: AudioChannel.Music),
-            jamp = Source(o, "jump", SoundBank.Jump),
-            weapon = Source(o, "weapon", SoundBank.Fire),
-            stepMove = Source(o, "steps", SoundBank.Footsteps, loop: true),
-        });
-        o.Add(new AudioControlBtn { stepMove = Source(o, "click", SoundBank.Click) });
-        return o;
-    }
-
-    internal static AudioSource Source(SceneObject parent, string name, SoundClip clip, bool loop = false, float volume = 1f, AudioChannel channel = AudioChannel.Effects) =>
-        new SceneObject(name, parent).Add(new AudioSource { Clip = clip, Loop = loop, Volume = volume, Channel = channel });
 }

@@ -25,7 +25,7 @@ internal static class ClimbTemplates
         climber.Add(new CharacterMotionMinigame2
         {
             groundCheck = feet.Transform,
-            whatIsGround = 1 << ClimbScene.GroundLayer,
+            whatIsGround = 1 << Layers.Ground,
             bodiFire = flame.GetComponent<SpriteRenderer>(),
         });
         climber.Add(new ClimbRecord());

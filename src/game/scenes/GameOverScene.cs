@@ -13,9 +13,7 @@ public static class GameOverScene
         camera.Add(new Camera { OrthographicSize = 9.6f, BackgroundColor = Color.FromBytes(44, 22, 36) });
 
         scene.Add("ScreenView").Add(new ScreenView { title = "GameOver" });
-        var audio = scene.Add("Audio");
-        audio.Add(new GameManager1());
-        audio.Add(new AudioControlBtn { stepMove = ClimbScene.Source(audio, "click", SoundBank.Click) });
+        scene.Add(SceneParts.Audio(music: false, playerSounds: false));
 
         var canvas = scene.Add("Game Over UI");
         canvas.Add(new UiCanvas { SortingOrder = 10 });

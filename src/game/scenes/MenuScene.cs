@@ -9,8 +9,6 @@ namespace TowerClimb.Game.Scenes;
 /// </summary>
 public static class MenuScene
 {
-    public const float SlotSpacing = 3f;
-
     public static void Build(SceneBuilder scene)
     {
         var camera = scene.Add("Main Camera");
@@ -21,7 +19,7 @@ public static class MenuScene
         scene.Add(Backdrop());
         scene.Add(ChosenMarker());
         var map = scene.Add(Map());
-        var audio = scene.Add(Audio());
+        var audio = scene.Add(SceneParts.Audio());
 
         var canvas = scene.Add("Menu UI");
         canvas.Add(new UiCanvas { SortingOrder = 10 });
@@ -46,14 +44,20 @@ public static class MenuScene
         map.GetComponent<ChooseLocation>()!.lockedAnswer = canvas.Add(new LockedSlotAnswer
         {
             label = answer,
-            buzz = ClimbScene.Source(audio, "denied", SoundBank.Denied),
+            buzz = SceneParts.Source(audio, "denied", SoundBank.Denied),
         });
+
+        var openOptions = OptionsParts.Add(scene);
+        SceneParts.TextButton("options", canvas, new Vector2(0, -390), new Vector2(220, 56), "Options", openOptions);
+        SceneParts.Label("optionsHint", canvas, new Vector2(0, -435), new Vector2(300, 30), "P or Start", 20).Color = new Color(1, 1, 1, 0.55f);
+        SceneParts.Label("version", canvas, new Vector2(170, -462), new Vector2(160, 30), "v" + GameVersion.Text, 20, TextAlign.Right).Color = new Color(1, 1, 1, 0.6f);
 
         var chooser = map.GetComponent<ChooseLocation>()!;
         canvas.Add(new ActionBindings()
             .Bind(InputAction.Left, () => chooser.StepSlot(-1))
             .Bind(InputAction.Right, () => chooser.StepSlot(1))
-            .Bind(InputAction.Confirm, buttons.startLevel));
+            .Bind(InputAction.Confirm, buttons.startLevel)
+            .Bind(InputAction.Pause, openOptions));
     }
 
     private static SceneObject Backdrop()
@@ -76,10 +80,10 @@ public static class MenuScene
         var map = new SceneObject(ObjectNames.LevelMap);
         map.Transform.Position = new Vector3(0, 1, 0);
         map.Add(new BoxCollider2D { Size = new Vector2(19f, 3.4f), Offset = new Vector2(7.5f, 0) });
-        var locks = new SceneObject[5];
-        for (var k = 0; k < 6; k++)
+        var locks = new SceneObject[ChooseLocation.LevelCount - 1];
+        for (var k = 0; k < ChooseLocation.LevelCount; k++)
         {
-            var slot = SceneParts.Sprite(PrefKeys.Level + (k + 1), LevelMapArt.Slots[k], new Vector3(k * SlotSpacing, 0, 0), map, order: 1, size: new Vector2(2.7f, 2.7f));
+            var slot = SceneParts.Sprite("level" + (k + 1), LevelMapArt.Slots[k], new Vector3(k * ChooseLocation.SlotSpacing, 0, 0), map, order: 1, size: new Vector2(2.7f, 2.7f));
             var number = new SceneObject("number", slot);
             number.Transform.LocalPosition = new Vector3(0, 0, -0.1f);
             number.Add(new WorldText { Text = (k + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), Height = 1.2f, Color = Color.White });
@@ -91,20 +95,5 @@ public static class MenuScene
 
         map.Add(new ChooseLocation { Lock = locks });
         return map;
-    }
-
-    private static SceneObject Audio()
-    {
-        var o = new SceneObject("Audio");
-        o.Add(new GameManager1());
-        o.Add(new AudioControl
-        {
-            fon = ClimbScene.Source(o, "music", SoundBank.Music, loop: true, volume: 0.6f, channel: AudioChannel.Music),
-            jamp = ClimbScene.Source(o, "jump", SoundBank.Jump),
-            weapon = ClimbScene.Source(o, "weapon", SoundBank.Fire),
-            stepMove = ClimbScene.Source(o, "steps", SoundBank.Footsteps, loop: true),
-        });
-        o.Add(new AudioControlBtn { stepMove = ClimbScene.Source(o, "click", SoundBank.Click) });
-        return o;
     }
 }

@@ -12,7 +12,6 @@ namespace TowerClimb.Game.Scenes;
 /// </summary>
 public static class PlatformerScene
 {
-    public const int GroundLayer = 8;
 
     /// <summary>Top of the floor at the bottom of the shaft.</summary>
     private const float Floor = -30f;
@@ -115,7 +114,7 @@ public static class PlatformerScene
         var web = scene.Add(Web());
         var door = scene.Add(Door());
         scene.Add(Exit(Hud(camera, door.GetComponent<KamDoorControl>()!)));
-        scene.Add(Audio());
+        scene.Add(SceneParts.Audio(playerSounds: false, click: false));
 
         var motion = hero.GetComponent<CharacterControllerMotionMinigame1>()!;
         motion.CameraNaScen = camera.Transform;
@@ -151,7 +150,7 @@ public static class PlatformerScene
         {
             maxSpeed = 3f,
             groundCheck = feet.Transform,
-            whatIsGround = 1 << GroundLayer,
+            whatIsGround = 1 << Layers.Ground,
             fireballPrefab = Fireball(),
         });
         return hero;
@@ -214,7 +213,7 @@ public static class PlatformerScene
         var pixels = Vector2.Round(size * PlatformerArt.Ground.PixelsPerUnit);
         var sprite = Sprite.Tiled($"ground-{pixels.X}x{pixels.Y}", PlatformerArt.Ground, (int)pixels.X, (int)pixels.Y);
         var block = SceneParts.Sprite(name, sprite, new Vector3(center, 0), parent, order: -5, size: size);
-        block.Layer = GroundLayer;
+        block.Layer = Layers.Ground;
         block.Add(new BoxCollider2D { Size = size });
     }
 
@@ -222,7 +221,7 @@ public static class PlatformerScene
     {
         var size = new Vector2(StoneSize, StoneSize);
         var stone = SceneParts.Sprite("kamen", PlatformerArt.CrystalBlock, new Vector3(x, bottom, 0), order: -4, size: size);
-        stone.Layer = GroundLayer;
+        stone.Layer = Layers.Ground;
         stone.Add(new BoxCollider2D { Size = size });
 
         // Lit while it rises at the start: the first fade comes at the first turn.
@@ -346,17 +345,9 @@ public static class PlatformerScene
         SceneParts.Image("arrow", cue, new Vector2(0, 355), new Vector2(56, 56), ButtonArt.Jump, Color.White);
         var told = SceneParts.Label("text", cue, new Vector2(0, 300), new Vector2(520, 36), "", 26);
         told.Color = Color.FromBytes(120, 220, 235);
-        canvas.Add(new DoorOpenedCue { door = door, cue = cue, label = told, rumble = ClimbScene.Source(canvas, "rumble", SoundBank.Rumble) });
+        canvas.Add(new DoorOpenedCue { door = door, cue = cue, label = told, rumble = SceneParts.Source(canvas, "rumble", SoundBank.Rumble) });
         canvas.Add(new ActionBindings().Bind(InputAction.Back, () => SceneLoader.loadLevel(GameScenes.Menu, 3.5f)));
         canvas.Add(new PauseControl { Overlay = SceneParts.PausedOverlay(canvas) });
         return label;
-    }
-
-    private static SceneObject Audio()
-    {
-        var o = new SceneObject("Audio");
-        o.Add(new GameManager1());
-        o.Add(new AudioControl { fon = ClimbScene.Source(o, "music", SoundBank.Music, loop: true, volume: 0.6f, channel: AudioChannel.Music) });
-        return o;
     }
 }

@@ -3,9 +3,45 @@ using TowerClimb.Engine;
 
 namespace TowerClimb.Game.Scenes;
 
-/// <summary>Small builders the scenes share: sprites, labels, images and buttons.</summary>
+/// <summary>Small builders the scenes share: sprites, labels, images, buttons, the "Paused" screen and the sound players.</summary>
 internal static class SceneParts
 {
+    /// <summary>
+    /// The scene's "Audio" object: the sound switch, and the players the scene has: the music, the climber's
+    /// jump, shot and footsteps, the buttons' click.
+    /// </summary>
+    public static SceneObject Audio(bool music = true, bool playerSounds = true, bool click = true)
+    {
+        var o = new SceneObject("Audio");
+        o.Add(new GameManager1());
+        if (music || playerSounds)
+        {
+            var control = o.Add(new AudioControl());
+            if (music)
+            {
+                control.fon = Source(o, "music", SoundBank.Music, loop: true, volume: 0.6f, channel: AudioChannel.Music);
+            }
+
+            if (playerSounds)
+            {
+                control.jamp = Source(o, "jump", SoundBank.Jump);
+                control.weapon = Source(o, "weapon", SoundBank.Fire);
+                control.stepMove = Source(o, "steps", SoundBank.Footsteps, loop: true);
+            }
+        }
+
+        if (click)
+        {
+            o.Add(new AudioControlBtn { stepMove = Source(o, "click", SoundBank.Click) });
+        }
+
+        return o;
+    }
+
+    /// <summary>A sound player on a child object of its own.</summary>
+    public static AudioSource Source(SceneObject parent, string name, SoundClip clip, bool loop = false, float volume = 1f, AudioChannel channel = AudioChannel.Effects) =>
+        new SceneObject(name, parent).Add(new AudioSource { Clip = clip, Loop = loop, Volume = volume, Channel = channel });
+
     /// <summary>An object with a sprite, as a child when a parent is given.</summary>
     public static SceneObject Sprite(string name, Sprite? sprite, Vector3 position, SceneObject? parent = null, int order = 0, Vector2? size = null)
     {
@@ -63,6 +99,18 @@ internal static class SceneParts
             button.Clicked += clicked;
         }
 
+        return button;
+    }
+
+    /// <summary>A touch button that is a word on a panel; a click calls <paramref name="clicked"/>.</summary>
+    public static UiButton TextButton(string name, SceneObject canvas, Vector2 position, Vector2 size, string text, Action clicked)
+    {
+        var o = new SceneObject(name, canvas);
+        o.Transform.LocalPosition = new Vector3(position, 0);
+        o.Add(new UiImage { Size = size, Color = new Color(0.16f, 0.22f, 0.45f, 0.85f) });
+        o.Add(new UiLabel { Text = text, Size = size, FontSize = size.Y * 0.6f });
+        var button = o.Add(new UiButton { Size = size });
+        button.Clicked += clicked;
         return button;
     }
 

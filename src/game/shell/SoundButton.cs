@@ -11,6 +11,13 @@ public class SoundButton : Behaviour
 
     public void Toggle()
     {
+        Switch();
+        ShowState();
+    }
+
+    /// <summary>The game's one sound switch, for this button and the options screen alike.</summary>
+    public static void Switch()
+    {
         if (GameManager1.Sound)
         {
             AudioControl.Instance!.FonStop();
@@ -21,11 +28,12 @@ public class SoundButton : Behaviour
             AudioControl.SoundEnable(true);
             AudioControl.Instance!.FonPlay();
         }
-
-        ShowState();
     }
 
     protected override void OnStart() => ShowState();
+
+    /// <summary>The options screen may switch the sound too; the icon follows.</summary>
+    protected override void OnFrame() => ShowState();
 
     private void ShowState() => icon!.Sprite = GameManager1.Sound ? onIcon : offIcon;
 }

@@ -19,6 +19,7 @@ public class GoldenDumpTests
         { "climb", "climb", 3, "\"level\": 6, \"Openlevels\": 6, ", 40 },
         { "gameover", "gameover", 4, "\"level\": 2, ", 10 },
         { "platformer", "platformer", 5, "", 12 },
+        { "platformer-play", "platformer", 5, "", 12 },
     };
 
     [Theory]

@@ -177,8 +177,8 @@ public sealed class ClimbSceneTests : GameTest
 
         Assert.True(restarts > 0, "the run never ended in the zone, so restarts went untried");
         Assert.True(highest >= 3, $"the play reached only level {highest}");
-        // A fresh climb holds about 115 objects; enemies, shots and pickups come and go.
-        Assert.InRange(mostObjects, 1, 150);
+        // A fresh climb holds about 152 objects (37 of them the options screen, hidden); enemies, shots and pickups come and go.
+        Assert.InRange(mostObjects, 1, 190);
     }
 
     /// <summary>The spider sets sit one to a panel and none far below; the broadcasts hold exactly the live listeners.</summary>
@@ -216,7 +216,7 @@ public sealed class ClimbSceneTests : GameTest
     /// <summary>Where the scene puts an object, before any of its behaviours has run.</summary>
     private static Vector3 ScenePosition(string name)
     {
-        var builder = new SceneBuilder(TestHost.Create(new SceneRegistry()));
+        var builder = new SceneBuilder();
         ClimbScene.Build(builder);
         return builder.Roots.Single(o => o.Name == name).Transform.Position;
     }

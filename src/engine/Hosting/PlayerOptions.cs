@@ -1,0 +1,59 @@
+namespace TowerClimb.Engine;
+
+/// <summary>
+/// What the player sets around the game, as the options screen changes it: the keys and gamepad buttons,
+/// the music and effects volumes and the window's fullscreen. The platform keeps them (a desktop in its
+/// settings file) and follows <see cref="Fullscreen"/>; <see cref="Changes"/> counts every change, so the
+/// platform can save when it moves.
+/// </summary>
+public sealed class PlayerOptions
+{
+    private readonly InputState _input;
+    private readonly AudioSystem _audio;
+    private bool _fullscreen;
+
+    internal PlayerOptions(InputState input, AudioSystem audio)
+    {
+        _input = input;
+        _audio = audio;
+    }
+
+    /// <summary>Counts the changes made through these options.</summary>
+    public int Changes { get; private set; }
+
+    public InputMap Map
+    {
+        get => _input.Map;
+        set => Change(() => _input.Map = value);
+    }
+
+    /// <summary>0..1.</summary>
+    public float MusicVolume
+    {
+        get => _audio.MusicVolume;
+        set => Change(() => _audio.MusicVolume = value);
+    }
+
+    /// <summary>0..1.</summary>
+    public float EffectsVolume
+    {
+        get => _audio.EffectsVolume;
+        set => Change(() => _audio.EffectsVolume = value);
+    }
+
+    /// <summary>Whether the platform has a window that can go fullscreen (a headless run has none).</summary>
+    public bool CanFullscreen { get; set; }
+
+    /// <summary>What the window should be; the platform sets it to what the window is, and follows it when the game changes it.</summary>
+    public bool Fullscreen
+    {
+        get => _fullscreen;
+        set => Change(() => _fullscreen = value);
+    }
+
+    private void Change(Action set)
+    {
+        set();
+        Changes++;
+    }
+}
