@@ -2,9 +2,12 @@ using System.Globalization;
 using BenchmarkDotNet.Running;
 using TowerClimb.Bench.Climb;
 using TowerClimb.Bench.Startup;
+using TowerClimb.Bench.Window;
 
-// Two reports of our own next to BenchmarkDotNet: "climb-report [GAMES]" plays the frame benchmark's games and
-// splits a frame and its garbage by kind; "startup-report" times the game's own start-up in this fresh process.
+// Three reports and a check of our own next to BenchmarkDotNet: "climb-report [GAMES]" plays the frame benchmark's games and
+// splits a frame and its garbage by kind; "startup-report" times the game's own start-up in this fresh process;
+// "window-report [SECONDS]" sets the game in a window against a bare Raylib window drawing as many sprites;
+// "frame-check PNG..." fails when a saved frame is black throughout.
 switch (args)
 {
     case ["climb-report", ..]:
@@ -13,7 +16,14 @@ switch (args)
     case ["startup-report"]:
         StartupReport.Run();
         break;
+    case ["frame-check", ..]:
+        return FrameCheck.Run(args.Skip(1));
+    case ["window-report", ..]:
+        WindowReport.Run(args.Length > 1 ? double.Parse(args[1], CultureInfo.InvariantCulture) : 30);
+        break;
     default:
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         break;
 }
+
+return 0;

@@ -8,7 +8,8 @@ namespace TowerClimb.Desktop;
 
 /// <summary>
 /// Draws a frame into a 540 × 960 texture, then puts that texture into the window letterboxed, with
-/// black borders and point filtering so pixel art stays sharp at any size.
+/// black borders and point filtering so pixel art stays sharp at any size. A window of just that size is drawn
+/// into straight away: the texture would only be copied one to one, a full-window pass for nothing.
 /// </summary>
 internal sealed unsafe class RaylibDrawSurface : IDrawSurface, IDisposable
 {
@@ -18,6 +19,7 @@ internal sealed unsafe class RaylibDrawSurface : IDrawSurface, IDisposable
 
     private readonly RenderTexture2D _frame;
     private readonly Dictionary<Sprite, Texture2D> _textures = [];
+    private bool _direct;
 
     public RaylibDrawSurface()
     {
@@ -25,12 +27,24 @@ internal sealed unsafe class RaylibDrawSurface : IDrawSurface, IDisposable
         Raylib.SetTextureFilter(_frame.Texture, TextureFilter.Point);
     }
 
-    /// <summary>Starts drawing into the reference frame.</summary>
-    public void BeginFrame() => Raylib.BeginTextureMode(_frame);
+    /// <summary>Starts drawing a frame that goes where <paramref name="letterbox"/> says (between BeginDrawing and EndDrawing).</summary>
+    public void BeginFrame(Letterbox letterbox)
+    {
+        _direct = letterbox.Area == new RectangleF(0, 0, Camera.ReferenceWidth, Camera.ReferenceHeight);
+        if (!_direct)
+        {
+            Raylib.BeginTextureMode(_frame);
+        }
+    }
 
-    /// <summary>Puts the finished frame into the window (between BeginDrawing and EndDrawing).</summary>
+    /// <summary>Puts the finished frame into the window.</summary>
     public void EndFrame(Letterbox letterbox)
     {
+        if (_direct)
+        {
+            return;
+        }
+
         Raylib.EndTextureMode();
         Raylib.ClearBackground(RaylibColor.Black);
 

@@ -41,8 +41,11 @@ internal static class RaylibInput
             }
         }
 
-        foreach (var (raylibKey, key) in RaylibKeyMap.Pairs)
+        // Indexed: a foreach over the read-only list boxes its enumerator, garbage in every frame.
+        var pairs = RaylibKeyMap.Pairs;
+        for (var i = 0; i < pairs.Count; i++)
         {
+            var (raylibKey, key) = pairs[i];
             if (Raylib.IsKeyReleased(raylibKey) || (input.IsPressedSinceLastFrame(key) && !Raylib.IsKeyDown(raylibKey)))
             {
                 input.SetKey(key, false);

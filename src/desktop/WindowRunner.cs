@@ -169,14 +169,15 @@ internal static class WindowRunner
 
     private static void Draw(GameSession session, RaylibDrawSurface surface, ReplayControls? controls)
     {
-        surface.BeginFrame();
+        var letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        surface.BeginFrame(letterbox);
         session.Host.Renderer.Draw(surface);
         if (controls is not null)
         {
             ReplayBanner.Draw(surface, session.ReplayProgress, controls);
         }
 
-        surface.EndFrame(Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+        surface.EndFrame(letterbox);
     }
 
     /// <summary>Draws the frame once more and reads it back before it is shown, when its pixels are sure to be there.</summary>

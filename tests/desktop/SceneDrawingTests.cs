@@ -92,10 +92,11 @@ public sealed class SceneDrawingTests(XvfbDisplay display, DrawingWindow window)
         using var surface = new RaylibDrawSurface();
         var host = TestHost.Run(build);
         host.Frames(1);
+        var letterbox = Letterbox.Fit(540, 960);
         Raylib.BeginDrawing();
-        surface.BeginFrame();
+        surface.BeginFrame(letterbox);
         host.Renderer.Draw(surface);
-        surface.EndFrame(Letterbox.Fit(540, 960));
+        surface.EndFrame(letterbox);
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         Raylib.EndDrawing();

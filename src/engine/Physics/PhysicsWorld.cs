@@ -31,14 +31,15 @@ public sealed class PhysicsWorld : IPhysicsQueries
     private readonly List<Shape> _shapes = [];
     private readonly List<Collider> _candidates = [];
     private readonly List<ContactPair> _forgotten = [];
-    private readonly List<ContactReport> _reports = [];
+    private readonly List<ContactReport> _reports = new(128);
 
     // The reports of the pairs that were found last step, as they go on if the pairs stay the same: triggers lasting.
-    private readonly List<ContactReport> _lasting = [];
+    private readonly List<ContactReport> _lasting = new(128);
     private bool _lastingStale;
     private readonly QueryReportFixtureDelegate _collectCandidate;
-    private HashSet<ContactPair> _current = [];
-    private HashSet<ContactPair> _previous = [];
+    // Room for a busy scene from the start: growing them mid-game is garbage in the frame that grows them.
+    private HashSet<ContactPair> _current = new(64);
+    private HashSet<ContactPair> _previous = new(64);
     private int _nextColliderId = 1;
     private int _queryStamp;
 

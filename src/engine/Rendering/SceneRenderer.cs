@@ -51,9 +51,11 @@ public sealed class SceneRenderer
             }
         }
 
-        foreach (var overlay in _host.Overlays)
+        // Indexed: a foreach over the interface boxes its enumerator, garbage in every drawn frame.
+        var overlays = _host.Overlays;
+        for (var i = 0; i < overlays.Count; i++)
         {
-            overlay.Draw(surface);
+            overlays[i].Draw(surface);
         }
     }
 
@@ -116,13 +118,19 @@ public sealed class SceneRenderer
             return a.SortingOrder.CompareTo(b.SortingOrder);
         }
 
-        var za = a.Transform.Position.Z;
-        var zb = b.Transform.Position.Z;
+        var za = a.Depth;
+        var zb = b.Depth;
         return za != zb ? zb.CompareTo(za) : a.SceneObject.Serial.CompareTo(b.SceneObject.Serial);
     }
 
     private void DrawSprites(IDrawSurface surface, Camera camera)
     {
+        // Each sprite's world depth once per frame, not in every comparison of the sort.
+        foreach (var s in _sprites)
+        {
+            s.Depth = s.Transform.Position.Z;
+        }
+
         _sprites.Sort(SpriteOrder);
         var ppu = camera.PixelsPerUnit;
         foreach (var s in _sprites)

@@ -16,6 +16,9 @@ public sealed class SpriteRenderer : Component
 
     public bool Visible => Sprite is not null && Color.A > 0f;
 
+    /// <summary>World depth, taken once per drawn frame for the sort.</summary>
+    internal float Depth { get; set; }
+
     internal override void OnEnabledInScene() => Game.Renderer.Add(this);
 
     internal override void OnDisabledInScene() => Game.Renderer.Remove(this);

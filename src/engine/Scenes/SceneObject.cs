@@ -109,9 +109,11 @@ public sealed class SceneObject
             }
         }
 
-        foreach (var child in Transform.Children)
+        // Indexed: a foreach over the read-only view boxes its enumerator, garbage in every drawn frame.
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            child.SceneObject.GetComponentsInChildren(into, includeInactive);
+            children[i].SceneObject.GetComponentsInChildren(into, includeInactive);
         }
     }
 

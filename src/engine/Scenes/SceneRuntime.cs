@@ -359,8 +359,12 @@ internal sealed class SceneRuntime
         o.Runtime = this;
         o.Serial = _nextSerial++;
         _objects.Add(o);
-        foreach (var c in o.Components)
+
+        // Indexed, here and in Awaken: a foreach over the read-only views boxes its enumerator, garbage on every clone.
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c is Behaviour b)
             {
                 _behaviours.Add(b);
@@ -372,34 +376,37 @@ internal sealed class SceneRuntime
             }
         }
 
-        foreach (var child in o.Transform.Children)
+        var children = o.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            Register(child.SceneObject);
+            Register(children[i].SceneObject);
         }
     }
 
     /// <summary>Enables the components of active objects, then runs their creation hooks, in scene order.</summary>
     private void Awaken(SceneObject o)
     {
+        var components = o.Components;
         if (o.ActiveInHierarchy)
         {
-            foreach (var c in o.Components)
+            for (var i = 0; i < components.Count; i++)
             {
-                c.OnEnabledInScene();
+                components[i].OnEnabledInScene();
             }
 
-            foreach (var c in o.Components)
+            for (var i = 0; i < components.Count; i++)
             {
-                if (c is Behaviour b)
+                if (components[i] is Behaviour b)
                 {
                     Create(b);
                 }
             }
         }
 
-        foreach (var child in o.Transform.Children)
+        var children = o.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            Awaken(child.SceneObject);
+            Awaken(children[i].SceneObject);
         }
     }
 

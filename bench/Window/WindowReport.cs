@@ -1,0 +1,160 @@
+using System.Diagnostics;
+using System.Globalization;
+using Raylib_cs;
+using TowerClimb.Bench.Climb;
+using TowerClimb.Desktop;
+using TowerClimb.Engine;
+using TowerClimb.Game;
+using TowerClimb.Game.Scenes;
+
+namespace TowerClimb.Bench.Window;
+
+/// <summary>
+/// The game in a real window against a bare Raylib window drawing as many textured sprites, in one process and
+/// one window, taken in turn: the climb's frame (input, the frame, drawing, the swap) unthrottled, with the
+/// garbage of each frame; then the menu left idle at 60 frames a second, by the process's CPU time.
+/// </summary>
+internal static class WindowReport
+{
+    private const int Blocks = 10;
+    private const int FramesPerBlock = 300;
+
+    public static void Run(double idleSeconds)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(540, 960, "window-report");
+        try
+        {
+            Climb();
+            Idle(idleSeconds);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static void Climb()
+    {
+        Raylib.SetTargetFPS(0);
+        var climb = new SteadyClimb();
+        using var surface = new RaylibDrawSurface();
+        var count = SpriteCount.Of(climb.Host);
+        using var bare = new BareSprites(count);
+        var game = new List<double>();
+        var yardstick = new List<double>();
+        Action runFrame = climb.RunFrame;
+        long frames = 0, allocating = 0, maxBytes = 0;
+
+        // A first block of each, unmeasured, uploads the textures and warms the JIT.
+        for (var block = -1; block < Blocks; block++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            for (var f = 0; f < FramesPerBlock; f++)
+            {
+                var bytes = GC.GetAllocatedBytesForCurrentThread();
+                GameFrame(climb.Host, surface, runFrame);
+                bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+                if (block >= 0)
+                {
+                    frames++;
+                    allocating += bytes > 0 ? 1 : 0;
+                    maxBytes = Math.Max(maxBytes, bytes);
+                }
+            }
+
+            var middle = Stopwatch.GetTimestamp();
+            for (var f = 0; f < FramesPerBlock; f++)
+            {
+                bare.DrawFrame();
+            }
+
+            if (block >= 0)
+            {
+                game.Add(Stopwatch.GetElapsedTime(start, middle).TotalMicroseconds / FramesPerBlock);
+                yardstick.Add(Stopwatch.GetElapsedTime(middle).TotalMicroseconds / FramesPerBlock);
+            }
+        }
+
+        var census = climb.Census();
+        climb.Close();
+        Print($"climb at level {SteadyClimb.Level} in a 540 x 960 window: {count.Sprites} sprites from {count.Distinct} textures and {count.Others} texts and rectangles a frame; {Blocks} blocks of {FramesPerBlock} frames of each, taken in turn");
+        Print($"  both flies out at the end: {census.Flies == 2}, climber alive: {census.ClimberAlive}");
+        Print($"  windowed frame of the game (input, frame, drawing, swap):  {Summary(game)}");
+        Print($"  bare window drawing the same sprites, texts and rectangles: {Summary(yardstick)}");
+        Print($"  the game's frame = {Median(game) / Median(yardstick):F2} x the bare window's");
+        Print($"  allocated: {allocating} of {frames} windowed frames allocate, at most {maxBytes} B");
+    }
+
+    private static void Idle(double seconds)
+    {
+        Raylib.SetTargetFPS(60);
+        var host = new GameHost(new GameHostOptions
+        {
+            Scenes = GameScenes.Create(),
+            Seed = 1,
+            Log = new StderrLog(),
+            Ads = new AdOptions { Adverts = HouseAdverts.All },
+        });
+        host.Start(GameScenes.Menu);
+        using var surface = new RaylibDrawSurface();
+        var frameTime = 1f / 60f;
+        GameFrame(host, surface, () => host.RunFrame(frameTime));
+        var count = SpriteCount.Of(host);
+        using var bare = new BareSprites(count);
+        bare.DrawFrame();
+
+        Action runFrame = () => host.RunFrame(Raylib.GetFrameTime());
+        var gameCpu = CpuDuring(seconds, () => GameFrame(host, surface, runFrame));
+        var bareCpu = CpuDuring(seconds, bare.DrawFrame);
+        Print($"menu left idle at 60 frames a second for {seconds:F0} s each ({count.Sprites} sprites from {count.Distinct} textures, {count.Others} texts and rectangles):");
+        Print($"  the game:        {gameCpu:F2} s of CPU = {100 * gameCpu / seconds:F0} % of one CPU");
+        Print($"  the bare window: {bareCpu:F2} s of CPU = {100 * bareCpu / seconds:F0} % of one CPU");
+        Print($"  the game idling = {gameCpu / bareCpu:F2} x the bare window's CPU");
+    }
+
+    /// <summary>One windowed frame as the program runs it: input, the frame, drawing, the swap.</summary>
+    private static void GameFrame(GameHost host, RaylibDrawSurface surface, Action runFrame)
+    {
+        var letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        RaylibInput.Read(host.Input, letterbox);
+        RaylibGamepad.Read(host.Input);
+        runFrame();
+        Raylib.BeginDrawing();
+        surface.BeginFrame(letterbox);
+        host.Renderer.Draw(surface);
+        surface.EndFrame(letterbox);
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>The process's CPU time (every thread, the display driver's included) while frames run for that long.</summary>
+    private static double CpuDuring(double seconds, Action frame)
+    {
+        var process = Process.GetCurrentProcess();
+        process.Refresh();
+        var before = process.TotalProcessorTime;
+        var end = Stopwatch.GetTimestamp() + (long)(seconds * Stopwatch.Frequency);
+        while (Stopwatch.GetTimestamp() < end)
+        {
+            frame();
+        }
+
+        process.Refresh();
+        return (process.TotalProcessorTime - before).TotalSeconds;
+    }
+
+    private static string Summary(List<double> microseconds)
+    {
+        var sorted = microseconds.Order().ToList();
+        return string.Create(CultureInfo.InvariantCulture, $"median {Median(sorted),7:F1} us, blocks from {sorted[0]:F1} to {sorted[^1]:F1} us");
+    }
+
+    private static double Median(List<double> values)
+    {
+        var sorted = values.Order().ToList();
+        var mid = sorted.Count / 2;
+        return sorted.Count % 2 == 1 ? sorted[mid] : (sorted[mid - 1] + sorted[mid]) / 2;
+    }
+
+    private static void Print(FormattableString line) => Console.WriteLine(line.ToString(CultureInfo.InvariantCulture));
+}
