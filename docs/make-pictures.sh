@@ -44,13 +44,10 @@ run() {
     if [ -n "${PREFS_JSON:-}" ]; then
         echo "$PREFS_JSON" >"$home/prefs.json"
     fi
-    # A replay brings its own preferences and refuses others.
+    # A replay brings its own preferences; the window's settings come from the run's own folder all the same.
     local prefs=(--prefs "$home/prefs.json")
-    local a
-    for a in "$@"; do
-        [ "$a" = --replay ] && prefs=()
-    done
-    XDG_DATA_HOME="$home/data" "$game" "${prefs[@]}" "$@"
+    [[ " $* " == *" --replay "* ]] && prefs=()
+    XDG_CONFIG_HOME="$home/config" XDG_DATA_HOME="$home/data" "$game" "${prefs[@]}" "$@"
 }
 
 # shot NAME OPTIONS...: docs/NAME.png from a windowed run with those options.
@@ -82,6 +79,10 @@ if wanted climb-level3-wheel; then
 fi
 if wanted menu; then
     shot menu --seconds 3
+fi
+if wanted options; then
+    # The options screen from the menu (P): Jump rebound to Space, which Fire had, so Fire takes Up.
+    shot options --scene menu --input "$docs/inputs/options.txt" --seconds 3
 fi
 if wanted platformer; then
     shot platformer --scene platformer --seed 1 --seconds 2

@@ -146,9 +146,9 @@ public sealed class CommandLineProcessTests
 
         Assert.All(new[] { "prefs.json", "settings.json", "$XDG_DATA_HOME/towerclimb/", "last.replay", "best.json", "--version", "--record", "--mute", "--option=value" }, o => Assert.Contains(o, run.StdOut));
 
-        // Every TOWERCLIMB_ name in the game's own code is explained.
-        var source = Path.Combine(TowerClimb.Tests.Release.Repository.Root, "src");
-        var names = Directory.EnumerateFiles(source, "*.cs", SearchOption.AllDirectories)
+        // Every TOWERCLIMB_ name the game's program reads (the leaderboard service has its own) is explained.
+        var game = new[] { "engine", "game", "desktop" }.Select(p => Path.Combine(TowerClimb.Tests.Release.Repository.Root, "src", p));
+        var names = game.SelectMany(source => Directory.EnumerateFiles(source, "*.cs", SearchOption.AllDirectories))
             .Where(f => !f.Contains("/obj/", StringComparison.Ordinal))
             .SelectMany(f => System.Text.RegularExpressions.Regex.Matches(File.ReadAllText(f), "\"(TOWERCLIMB_[A-Z_]+)\"").Select(m => m.Groups[1].Value))
             .ToHashSet();
