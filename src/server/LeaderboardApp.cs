@@ -47,7 +47,10 @@ public static class LeaderboardApp
         });
 
         var app = builder.Build();
-        Migrations.ApplyAsync(app.Services.GetRequiredService<Database>()).GetAwaiter().GetResult();
+        var database = app.Services.GetRequiredService<Database>();
+        Migrations.ApplyAsync(database).GetAwaiter().GetResult();
+        app.Logger.LogInformation("runs kept in {Store}, verified by {Verifier}, {AtOnce} at once",
+            database.Kind == "sqlite" ? options.SqlitePath : "PostgreSQL", app.Services.GetRequiredService<VerifierProcess>().Executable, options.VerificationsAtOnce);
         app.Use(async (context, next) =>
         {
             context.Response.Headers.XContentTypeOptions = "nosniff";

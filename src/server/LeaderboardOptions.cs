@@ -8,8 +8,8 @@ public sealed class LeaderboardOptions
 {
     public const string Section = "Leaderboard";
 
-    /// <summary>The SQLite file used when no PostgreSQL connection string is given.</summary>
-    public string Sqlite { get; set; } = "leaderboard.db";
+    /// <summary>The SQLite file used when no PostgreSQL connection string is given; empty means <see cref="DefaultSqlite"/>.</summary>
+    public string Sqlite { get; set; } = "";
 
     /// <summary>A PostgreSQL connection string; when set, the runs are kept there instead.</summary>
     public string? Postgres { get; set; }
@@ -42,6 +42,23 @@ public sealed class LeaderboardOptions
 
     /// <summary>Table requests one client address may make a minute.</summary>
     public int ReadsPerMinute { get; set; } = 600;
+
+    /// <summary><c>$XDG_DATA_HOME/towerclimb-leaderboard/leaderboard.db</c>, else under <c>~/.local/share</c>.</summary>
+    public static string DefaultSqlite
+    {
+        get
+        {
+            var data = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+            if (string.IsNullOrEmpty(data))
+            {
+                data = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+            }
+
+            return Path.Combine(data, "towerclimb-leaderboard", "leaderboard.db");
+        }
+    }
+
+    public string SqlitePath => string.IsNullOrWhiteSpace(Sqlite) ? DefaultSqlite : Sqlite;
 
     public int VerificationsAtOnce => MaxVerifications > 0 ? MaxVerifications : Environment.ProcessorCount;
 }

@@ -66,6 +66,23 @@ public sealed class AbuseTests(RecordedReplays replays) : IClassFixture<Recorded
     }
 
     [Fact]
+    public async Task An_oversized_replay_sent_without_its_length_is_refused_with_the_reason()
+    {
+        using var database = TestDatabase.Create(TestDatabase.Sqlite);
+        await using var server = await LeaderboardServer.StartAsync(database, new Dictionary<string, string> { ["Leaderboard:MaxReplayBytes"] = $"{SizeLimit}" });
+
+        // A stream of unknown length goes out chunked, with no Content-Length to refuse it by.
+        using var body = new StreamContent(new MemoryStream(Damaged("oversized")));
+        body.Headers.ContentLength = null;
+        using var request = new HttpRequestMessage(HttpMethod.Post, "/runs?name=Mallory") { Content = body };
+        request.Headers.TransferEncodingChunked = true;
+        using var response = await server.Client.SendAsync(request);
+
+        Assert.Equal(HttpStatusCode.RequestEntityTooLarge, response.StatusCode);
+        Assert.Contains($"larger than {SizeLimit} bytes", await LeaderboardServer.ErrorOf(response));
+    }
+
+    [Fact]
     public async Task A_name_with_markup_goes_out_escaped_and_reads_back_as_it_was_given()
     {
         using var database = TestDatabase.Create(TestDatabase.Sqlite);

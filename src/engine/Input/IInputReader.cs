@@ -5,6 +5,9 @@ namespace TowerClimb.Engine;
 /// <summary>This frame's input as the game reads it; reporting input is the platform's side (<see cref="InputState"/>).</summary>
 public interface IInputReader
 {
+    /// <summary>The one input axis, for <see cref="GetAxis"/>: the Left and Right actions and the stick.</summary>
+    const string Horizontal = "Horizontal";
+
     /// <summary>Which keys and buttons ask for each action.</summary>
     InputMap Map { get; }
 

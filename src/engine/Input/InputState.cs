@@ -146,12 +146,12 @@ public sealed class InputState : IInputReader
     public Vector2 PadStick { get; private set; }
 
     /// <summary>
-    /// The axis named "Horizontal": the Left and Right actions give −1 and 1 (both or neither 0);
+    /// The axis named <see cref="IInputReader.Horizontal"/>: the Left and Right actions give −1 and 1 (both or neither 0);
     /// with neither held, the stick's own reading past a small dead zone.
     /// </summary>
     public float GetAxis(string name)
     {
-        if (name != "Horizontal")
+        if (name != IInputReader.Horizontal)
         {
             throw new ArgumentException($"no input axis named '{name}'", nameof(name));
         }

@@ -85,7 +85,7 @@ public class CharacterControllerMotionMinigame1 : Behaviour
 
         CameraNaScen!.Position = new Vector3(0, Transform.Position.Y, -10);
 
-        var h = Host.Input.GetAxis("Horizontal");
+        var h = Host.Input.GetAxis(IInputReader.Horizontal);
         if (h == 0 || !isGrounded)
         {
             anim!.SetInteger(Animator.DrivingParameter, 1);

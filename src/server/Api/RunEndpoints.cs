@@ -124,15 +124,23 @@ internal static class RunEndpoints
     {
         using var body = new MemoryStream();
         var buffer = new byte[64 * 1024];
-        int read;
-        while ((read = await request.Body.ReadAsync(buffer, cancel)) > 0)
+        try
         {
-            if (body.Length + read > limit)
+            int read;
+            while ((read = await request.Body.ReadAsync(buffer, cancel)) > 0)
             {
-                return null;
-            }
+                if (body.Length + read > limit)
+                {
+                    return null;
+                }
 
-            body.Write(buffer, 0, read);
+                body.Write(buffer, 0, read);
+            }
+        }
+        catch (BadHttpRequestException e) when (e.StatusCode == StatusCodes.Status413PayloadTooLarge)
+        {
+            // A body sent without its length ran past the server's own limit in the middle of a read.
+            return null;
         }
 
         return body.ToArray();

@@ -22,18 +22,22 @@ public sealed class Database : IAsyncDisposable
     /// <summary>"sqlite" or "postgresql", for logs and reports.</summary>
     public string Kind => _postgres is null ? "sqlite" : "postgresql";
 
-    public static Database Sqlite(string path) => new(new SqliteConnectionStringBuilder
+    public static Database Sqlite(string path)
     {
-        DataSource = path,
-        ForeignKeys = true,
-        Pooling = true,
-        DefaultTimeout = 30,
-    }.ToString(), null);
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        return new(new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            ForeignKeys = true,
+            Pooling = true,
+            DefaultTimeout = 30,
+        }.ToString(), null);
+    }
 
     public static Database Postgres(string connectionString) => new(null, NpgsqlDataSource.Create(connectionString));
 
     public static Database From(LeaderboardOptions options) =>
-        string.IsNullOrWhiteSpace(options.Postgres) ? Sqlite(options.Sqlite) : Postgres(options.Postgres);
+        string.IsNullOrWhiteSpace(options.Postgres) ? Sqlite(options.SqlitePath) : Postgres(options.Postgres);
 
     public async Task<DbConnection> OpenAsync(CancellationToken cancel = default)
     {
