@@ -15,6 +15,13 @@ public abstract class Collider : Component
     /// <summary>No Aether fixture gets thinner than this: a shape of no area turns body positions into NaN.</summary>
     private protected const float MinAetherExtent = 0.01f;
 
+    // How far a body on a one-way solid may sink into its top: a landing leaves it up to a tenth of a unit deep
+    // for a few steps; a body rising through with its feet that close under the top is lifted onto it.
+    private const float OneWayRest = 0.15f;
+
+    // Rising faster than this, a body is on its way up through a one-way solid (units per second).
+    private const float OneWayRising = 0.5f;
+
     // Composing transforms up the parent chain leaves float noise that must not rebuild shapes.
     private const float SameGeometry = 1e-5f;
 
@@ -62,6 +69,12 @@ public abstract class Collider : Component
             ShapeChanged();
         }
     }
+
+    /// <summary>
+    /// A solid that holds only from above, as a ledge does: a body lands on its top and stands there, and
+    /// passes through it from below and from the sides. Triggers ignore it.
+    /// </summary>
+    public bool OneWay { get; set; }
 
     /// <summary>Centre of the shape in the scene object's local space.</summary>
     public Vector2 Offset
@@ -210,6 +223,36 @@ public abstract class Collider : Component
         // Setting the transform also makes Aether find a new shape's contacts now, so sleepers can be woken.
         _staticBody?.SetTransform(frameOrigin.ToAether(), frameAngle);
         PhysicsWorld.WakeTouching(_staticBody ?? owner!.Body!);
+    }
+
+    /// <summary>
+    /// Whether a one-way fixture holds the body of <paramref name="other"/> this step: it does while the body is
+    /// not on its way up, the middle of the body stands over it, and the body's lowest point is no lower under its top than landing and resting
+    /// leave it, or than the body came down since the last step. So a body whose middle has passed the end
+    /// falls past it instead of hanging on the corner.
+    /// </summary>
+    internal static bool HoldsFromAbove(Fixture oneWay, Fixture other, float stepTime)
+    {
+        oneWay.Body.GetTransform(out var ownPose);
+        oneWay.Shape.ComputeAABB(out var own, ref ownPose, 0);
+        var body = other.Body;
+        body.GetTransform(out var pose);
+        var (lowest, left, right) = (float.MaxValue, float.MaxValue, float.MinValue);
+        foreach (var f in body.FixtureList)
+        {
+            if (!f.IsSensor)
+            {
+                f.Shape.ComputeAABB(out var box, ref pose, 0);
+                lowest = MathF.Min(lowest, box.LowerBound.Y);
+                left = MathF.Min(left, box.LowerBound.X);
+                right = MathF.Max(right, box.UpperBound.X);
+            }
+        }
+
+        var middle = (left + right) / 2f;
+        var falling = oneWay.Body.LinearVelocity.Y - body.LinearVelocity.Y;
+        return falling > -OneWayRising && middle >= own.LowerBound.X && middle <= own.UpperBound.X
+            && lowest >= own.UpperBound.Y - OneWayRest - (MathF.Max(0f, falling) * stepTime);
     }
 
     /// <summary>Takes the fixtures out of Aether (the collider left the scene, or is about to be rebuilt).</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
 using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace TowerClimb.Engine;
@@ -42,10 +43,12 @@ public sealed class PhysicsWorld : IPhysicsQueries
     private HashSet<ContactPair> _previous = new(64);
     private int _nextColliderId = 1;
     private int _queryStamp;
+    private float _stepTime;
 
     internal PhysicsWorld()
     {
         _collectCandidate = CollectCandidate;
+        _world.ContactManager.PreSolve = LetOneWayThrough;
     }
 
     /// <summary>Pull on dynamic bodies, in world units per second squared, scaled by each body's <see cref="Rigidbody2D.GravityScale"/>.</summary>
@@ -191,6 +194,7 @@ public sealed class PhysicsWorld : IPhysicsQueries
             body.BeforeStep(Gravity);
         }
 
+        _stepTime = dt;
         StepObserver?.StepStarted();
         _world.Step(dt);
         StepObserver?.StepFinished();
@@ -281,7 +285,8 @@ public sealed class PhysicsWorld : IPhysicsQueries
             for (var e = body.Body!.ContactList; e is not null; e = e.Next)
             {
                 var contact = e.Contact;
-                if (contact.IsTouching)
+                // A one-way solid passed through is no contact.
+                if (contact.IsTouching && contact.Enabled)
                 {
                     _current.Add(ContactPair.Of((Collider)contact.FixtureA.Tag, (Collider)contact.FixtureB.Tag, trigger: false));
                 }
@@ -337,6 +342,20 @@ public sealed class PhysicsWorld : IPhysicsQueries
         foreach (var c in _colliders)
         {
             c.MarkSweepStart();
+        }
+    }
+
+    /// <summary>Before Aether solves a contact: a one-way solid holds only what comes down onto it.</summary>
+    private void LetOneWayThrough(Contact contact, ref Manifold oldManifold)
+    {
+        var (a, b) = (contact.FixtureA, contact.FixtureB);
+        if (((Collider)a.Tag).OneWay)
+        {
+            contact.Enabled = Collider.HoldsFromAbove(a, b, _stepTime);
+        }
+        else if (((Collider)b.Tag).OneWay)
+        {
+            contact.Enabled = Collider.HoldsFromAbove(b, a, _stepTime);
         }
     }
 

@@ -60,8 +60,8 @@ internal sealed record ClimbHud(UiLabel Level, UiLabel Score, UiLabel Lives, UiI
                     openOptions();
                 }
             })
-            .Bind(InputAction.Left, buttons.left, buttons.endPress)
-            .Bind(InputAction.Right, buttons.right, buttons.endPress)
+            .Bind(InputAction.Left, buttons.left, buttons.leftKeyUp)
+            .Bind(InputAction.Right, buttons.right, buttons.rightKeyUp)
             .Bind(InputAction.Jump, buttons.jump)
             .Bind(InputAction.Fire, buttons.fire));
         return new ClimbHud(level, score, lives, bar);

@@ -111,7 +111,7 @@ public static class ClimbScene
                 var y = TowerLayout.FirstRow + (row * TowerLayout.RowSpacing);
                 var ledge = SceneParts.Sprite("ledge", ClimbSprites.Ledge(width), new Vector3((left + right) / 2f, y, -10), panel, order: -5);
                 ledge.Layer = Layers.Ground;
-                ledge.Add(new BoxCollider2D { Size = new Vector2(width, TowerLayout.LedgeThickness) });
+                ledge.Add(new BoxCollider2D { Size = new Vector2(width, TowerLayout.LedgeThickness), OneWay = true });
                 tinted.Add(ledge.GetComponent<SpriteRenderer>()!);
             }
         }

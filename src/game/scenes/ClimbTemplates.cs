@@ -10,7 +10,7 @@ internal static class ClimbTemplates
     {
         var climber = new SceneObject("Climber") { Tag = Tags.Player };
         climber.Transform.Position = position;
-        climber.Add(new Rigidbody2D { FixedRotation = true, GravityScale = 0.65f, Mass = 1f });
+        climber.Add(new Rigidbody2D { FixedRotation = true, GravityScale = 0.8f, Mass = 1f });
         climber.Add(new CapsuleCollider2D { Size = new Vector2(0.7f, 1.2f), Friction = 0f });
         climber.Add(new SpriteRenderer { SortingOrder = 10 });
         SceneParts.Animate(

@@ -3,7 +3,8 @@ namespace TowerClimb.Game.Scenes;
 /// <summary>
 /// The ledges of the four tower panels. Each panel is 19.65 tall with eight rows of ledges 2.45
 /// apart (2.5 across a panel join), so the climb keeps its rhythm however the panels are stacked.
-/// Gaps of at least two units open a way up between ledges; the jump (apex about 3.8) clears one row.
+/// The ledges are one-way, so the climber jumps up through the row above and lands on it; the jump (apex
+/// about 3.1, at the top 0.9 s after the takeoff) clears one row with room to steer onto a ledge beside.
 /// </summary>
 internal static class TowerLayout
 {

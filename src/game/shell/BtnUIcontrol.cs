@@ -30,6 +30,15 @@ public class BtnUIcontrol : Behaviour
         }
     }
 
+    /// <summary>
+    /// Letting go of the Left key (or d-pad, or stick): the climber turns right at once while Right is still held,
+    /// and stops only when no direction is held. A touch button's release stops it (<see cref="endPress"/>).
+    /// </summary>
+    public void leftKeyUp() => ReleaseDirection(InputAction.Right, right);
+
+    /// <summary>Letting go of the Right key: the climber turns left while Left is held, else stops.</summary>
+    public void rightKeyUp() => ReleaseDirection(InputAction.Left, left);
+
     public void jump() => Steerable?.jumpMove();
 
     public void fire() => Steerable?.weapon();
@@ -50,6 +59,19 @@ public class BtnUIcontrol : Behaviour
     {
         AudioControlBtn.Instance!.BtnUpPlay();
         Host.Find(ObjectNames.LevelMap)!.SendMessage(nameof(ChooseLocation.GoToScene));
+    }
+
+    private void ReleaseDirection(InputAction other, Action turn)
+    {
+        // During a pause no turn is taken, so no direction pressed meanwhile leads after it.
+        if (!PauseManager.Paused && Host.Input.IsHeld(other))
+        {
+            turn();
+        }
+        else
+        {
+            endPress();
+        }
     }
 
     /// <summary>The climber, while it lives: after the death contact the buttons steer nothing.</summary>

@@ -48,6 +48,63 @@ public class ClimberMovementTests : GameTest
         Assert.Equal(onLedge ? 3 : 1, Sost(run));
     }
 
+    /// <summary>Frames split by ';', each with keys or gamepad buttons going down (+) and coming up (-).</summary>
+    [Theory]
+    [InlineData("+Right; +Left; -Right", -1)]
+    [InlineData("+Right; +Left -Right", -1)]
+    [InlineData("+Left; +Right; -Right", -1)]
+    [InlineData("+Left; +Right -Left", 1)]
+    [InlineData("+Right; +A; -Right", -1)]
+    [InlineData("+DpadRight; +Left; -DpadRight", -1)]
+    [InlineData("+Right; +Left; -Left", 1)]
+    [InlineData("+Right; -Right", 0)]
+    [InlineData("+Right; +Left; -Left -Right", 0)]
+    [InlineData("+Right; +Left; -Left; -Right", 0)]
+    public void Rolling_from_one_direction_key_to_the_other_turns_the_climber_at_once(string frames, int move)
+    {
+        using var run = ClimbRun.Start();
+        var host = run.Host;
+        host.Frames(30);
+        foreach (var frame in frames.Split(';'))
+        {
+            foreach (var change in frame.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            {
+                var (name, held) = (change[1..], change[0] == '+');
+                if (Enum.TryParse<Key>(name, out var key))
+                {
+                    host.Input.SetKey(key, held);
+                }
+                else
+                {
+                    host.Input.SetPadButton(Enum.Parse<PadButton>(name), held);
+                }
+            }
+
+            host.Frames(1);
+        }
+
+        var x = run.Climber.Transform.Position.X;
+        host.Frames(12);
+
+        Assert.Equal(move, run.Climber.move);
+        Assert.Equal(move * 2f * 12 * TestHost.Frame, run.Climber.Transform.Position.X - x, 0.01f);
+        if (move != 0)
+        {
+            Assert.Equal(move > 0, run.Climber.isFacingRight);
+        }
+    }
+
+    [Fact]
+    public void The_touch_buttons_keep_their_rule_letting_go_of_one_stops_the_climber_while_the_other_is_held()
+    {
+        using var run = ClimbRun.Start();
+        run.Host.PressButton("right", true);
+        run.Host.PressButton("left", true);
+        run.Host.PressButton("right", false);
+
+        Assert.Equal(0, run.Climber.move);
+    }
+
     [Fact]
     public void The_animation_walks_jumps_flies_and_walks_again_on_landing()
     {

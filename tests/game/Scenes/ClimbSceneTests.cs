@@ -144,6 +144,33 @@ public sealed class ClimbSceneTests : GameTest
     }
 
     [Fact]
+    public void A_player_reacting_400_ms_late_reaches_level_2_within_two_minutes_in_at_least_15_of_20_climbs()
+    {
+        var times = new List<double>();
+        for (var seed = 1; seed <= 20; seed++)
+        {
+            GameStatics.Reset();
+            using var run = ClimbRun.Load(level: null, seed: seed, wholeGame: true);
+            var host = run.Host;
+            var bot = ClimbingBot.Reacting(host, reactionMs: 400);
+            var climber = run.Climber;
+            while (climber.IsAlive && climber.level < 2 && host.Clock.Time < 120)
+            {
+                bot.Step();
+                host.Frames(1);
+            }
+
+            if (climber.level == 2)
+            {
+                times.Add(host.Clock.Time);
+            }
+        }
+
+        times.Sort();
+        Assert.True(times.Count >= 15, $"level 2 in {times.Count} of 20 climbs, at {string.Join(", ", times.Select(t => t.ToString("F0", System.Globalization.CultureInfo.InvariantCulture)))} s");
+    }
+
+    [Fact]
     public void Ten_minutes_of_restless_play_leave_nothing_behind()
     {
         // Starting at level 2 puts the fly chain in play from the first second; climbing on adds the wheels.

@@ -9,6 +9,10 @@ namespace TowerClimb.Tests.Game.Scenes;
 /// the ledges off the scene, picks the ledge of the next row up that leads furthest, walks to the takeoff
 /// under the gap beside it, jumps, steers over the ledge once its feet can clear the ledge's end, and
 /// shoots the crawling spiders on its way and the webs level with it. Call <see cref="Step"/> before each frame.
+/// <para>
+/// <see cref="Reacting"/> makes a slower player of it instead: one who sees the game a reaction time late and
+/// plays it with the keys, as people do (see <see cref="StepReacting"/>).
+/// </para>
 /// </summary>
 internal sealed class ClimbingBot
 {
@@ -36,6 +40,18 @@ internal sealed class ClimbingBot
     private LedgeSpan? _planFor;
     private Jump? _plan;
 
+    // The reacting player: what it has seen, oldest first, the keys it holds, and the ledge it climbs to.
+    private readonly Queue<Sight>? _seen;
+    private readonly int _lateFrames;
+    private readonly Dictionary<Key, long> _held = [];
+    private readonly HashSet<Key> _taps = [];
+    private LedgeSpan? _aim;
+    private long _jumpedAt = long.MinValue / 2;
+    private long _fireAt = long.MinValue / 2;
+    private int _fireWay;
+    private readonly Queue<int> _walked = [];
+    private bool _steered;
+
     /// <param name="reactionFrames">Frames after a takeoff before the bot starts to steer, as a player's reaction time.</param>
     public ClimbingBot(GameHost host, int reactionFrames = 0)
     {
@@ -44,6 +60,22 @@ internal sealed class ClimbingBot
         _buttons = host.Find("HUD")!.GetComponent<BtnUIcontrol>()!;
     }
 
+    private ClimbingBot(GameHost host, int lateFrames, bool keys)
+        : this(host)
+    {
+        _lateFrames = lateFrames;
+        _seen = keys ? new Queue<Sight>() : null;
+    }
+
+    /// <summary>Keys are held at least this long, as a finger does (80 ms).</summary>
+    public const int MinimumHoldFrames = 5;
+
+    /// <summary>
+    /// A player who decides only from what it saw <paramref name="reactionMs"/> earlier, holds each key at least
+    /// 80 ms, rolls from one direction key to the other, and never pauses the game.
+    /// </summary>
+    public static ClimbingBot Reacting(GameHost host, int reactionMs) => new(host, (int)MathF.Round(reactionMs * 60 / 1000f), keys: true);
+
     /// <summary>Jumps that did not end on the ledge they aimed at.</summary>
     public IReadOnlyList<Miss> Misses => _misses;
 
@@ -51,6 +83,12 @@ internal sealed class ClimbingBot
     {
         if (CharacterMotionMinigame2.Instance is not { IsAlive: true } climber)
         {
+            return;
+        }
+
+        if (_seen is not null)
+        {
+            StepReacting(climber);
             return;
         }
 
@@ -310,6 +348,237 @@ internal sealed class ClimbingBot
         return d < 0 ? null : (vy - MathF.Sqrt(d)) / g;
     }
 
+    /// <summary>
+    /// One frame of the reacting player: it takes in the scene, then acts on the sight of <see cref="_lateFrames"/>
+    /// frames ago. On a ledge it picks a ledge of the next row up that leads furthest, walks until that ledge is
+    /// within a jump's reach, shooting crawlers in its way, and jumps; in the air it steers over the ledge.
+    /// </summary>
+    private void StepReacting(CharacterMotionMinigame2 climber)
+    {
+        _steered = false;
+        Decide(climber);
+        if (!_steered)
+        {
+            HoldDirection(0);
+        }
+
+        // What its keys asked for this frame, kept for as long as its sight lags.
+        _walked.Enqueue(_held.ContainsKey(Key.Right) == _held.ContainsKey(Key.Left) ? 0 : _held.ContainsKey(Key.Right) ? 1 : -1);
+        while (_walked.Count > _lateFrames)
+        {
+            _walked.Dequeue();
+        }
+    }
+
+    private void Decide(CharacterMotionMinigame2 climber)
+    {
+        _seen!.Enqueue(See(climber));
+        ReleaseTaps();
+        if (_seen.Count <= _lateFrames)
+        {
+            return;
+        }
+
+        var sight = _seen.Dequeue();
+        var feet = sight.Position.Y - HalfHeight;
+        var x = sight.Position.X;
+        var now = _host.Clock.FrameCount;
+
+        // A sight from before its own jump shows the ledge it has left: it knows it is in the air.
+        var on = sight.Grounded && Math.Abs(sight.Velocity.Y) < 0.5f && sight.Frame > _jumpedAt + 2 ? StandingOn(sight.Ledges, x, feet) : null;
+        if (now - _fireAt is >= -6 and <= 0)
+        {
+            // Turned towards the crawler on the ledge above, it shoots as its feet rise past that ledge.
+            HoldDirection(_fireWay);
+            if (now == _fireAt)
+            {
+                Tap(Key.Space);
+            }
+        }
+        else if (on is { } ledge)
+        {
+            if (_aim is not { } aim || aim.Top - ledge.Top is < 2f or > 3f)
+            {
+                _aim = aim = Aim(sight.Ledges, ledge);
+            }
+
+            var spot = LandingSpot(aim, x, sight.Crawlers);
+            var ahead = Ahead(spot - x, 2f);
+            var toward = Math.Abs(ahead) < 0.2f ? 0 : Math.Sign(ahead);
+            if (sight.Crawlers.Any(c => Math.Abs(c.Y - 0.32f - ledge.Top) < 0.1f && (c.X - x) * (sight.FacingRight ? 1 : -1) is > 0 and < 3.5f))
+            {
+                HoldDirection(0);
+                Tap(Key.Space);
+                return;
+            }
+
+            // Under the spot on the ledge above, or at the end of this one: jump and steer.
+            var nearEnd = toward != 0 && Math.Abs(Ahead((toward > 0 ? ledge.Right : ledge.Left) - x, 2f)) < 0.6f;
+            if (Math.Abs(ahead) < 0.8f || nearEnd)
+            {
+                Tap(Key.Up);
+                _jumpedAt = now;
+                var crawler = sight.Crawlers.Where(c => Math.Abs(c.Y - 0.32f - aim.Top) < 0.1f && aim.Holds(c.X, 0) && Math.Abs(c.X - spot) < 2.5f)
+                    .Select(c => (float?)c.X).FirstOrDefault();
+                if (crawler is { } cx)
+                {
+                    // Its feet pass the top of the ledge above about a third of a second after the takeoff.
+                    _fireAt = now + 20;
+                    _fireWay = Math.Sign(cx - spot);
+                }
+            }
+
+            HoldDirection(toward);
+        }
+        else if (_aim is { } aim)
+        {
+            var over = Ahead(LandingSpot(aim, x, sight.Crawlers) - x, 2.6f);
+            HoldDirection(Math.Abs(over) < 0.3f ? 0 : Math.Sign(over));
+        }
+    }
+
+    // How far beside a ledge of the next row a jump still lands on it, with a reaction's lateness to spare.
+    private const float ReachOfAJump = 2f;
+
+    /// <summary>
+    /// The way still to go to a point seen that far off, after the walk its own direction keys have made since the
+    /// sight: a player knows what it has been pressing and lets go before it gets there.
+    /// </summary>
+    private float Ahead(float seen, float speed) => seen - (_walked.Sum() * speed / 60f);
+
+    /// <summary>Where on a ledge to come down: near x, well inside its ends and clear of the crawlers on it.</summary>
+    private static float LandingSpot(LedgeSpan ledge, float x, List<Vector2> crawlers)
+    {
+        var on = crawlers.Where(c => Math.Abs(c.Y - 0.32f - ledge.Top) < 0.1f && ledge.Holds(c.X, 0)).Select(c => c.X).ToList();
+        var (left, right) = (ledge.Left + 0.5f, MathF.Max(ledge.Left + 0.5f, ledge.Right - 0.5f));
+        var best = Math.Clamp(x, left, right);
+        var bestScore = float.MinValue;
+        for (var at = left; at <= right + 0.01f; at += 0.1f)
+        {
+            var clear = on.Count == 0 ? 10f : on.Min(c => Math.Abs(c - at));
+            var score = MathF.Min(clear, 1.6f) - (0.1f * Math.Abs(at - x));
+            if (score > bestScore)
+            {
+                (best, bestScore) = (at, score);
+            }
+        }
+
+        return best;
+    }
+
+    private static float Gap(float x, LedgeSpan ledge) => Math.Abs(x - Math.Clamp(x, ledge.Left, ledge.Right));
+
+    /// <summary>The ledge of the next row up within reach of this one that leads furthest, nearer ones first.</summary>
+    private LedgeSpan Aim(List<LedgeSpan> ledges, LedgeSpan from)
+    {
+        var above = Above(ledges, from).ToList();
+        if (above.Count == 0)
+        {
+            // Nothing above within reach: the nearest ledge of the next row, from the end of this one.
+            var next = ledges.Where(l => l.Top - from.Top is > 2f and < 3f).ToList();
+            return next.Count == 0 ? from : next.MinBy(l => Gap(from.Middle, l));
+        }
+
+        return above.MaxBy(l => (Reach(ledges, l, Lookahead), -Gap(from.Middle, l)));
+    }
+
+    private static IEnumerable<LedgeSpan> Above(List<LedgeSpan> ledges, LedgeSpan from) =>
+        ledges.Where(l => l.Top - from.Top is > 2f and < 3f && Math.Max(0, Math.Max(l.Left - from.Right, from.Left - l.Right)) < ReachOfAJump);
+
+    /// <summary>How many rows can be climbed from a ledge by jumping up through the ones above, looking at most that many ahead.</summary>
+    private static int Reach(List<LedgeSpan> ledges, LedgeSpan from, int rows) =>
+        rows == 0 ? 0 : Above(ledges, from).Select(l => 1 + Reach(ledges, l, rows - 1)).DefaultIfEmpty(0).Max();
+
+    private Sight See(CharacterMotionMinigame2 climber)
+    {
+        ReadLedges();
+        var crawlers = new List<Vector2>();
+        foreach (var o in _host.Objects)
+        {
+            if (o.Tag == "spider" && !o.IsDestroyed)
+            {
+                crawlers.Add(new Vector2(o.Transform.Position.X, o.Transform.Position.Y));
+            }
+        }
+
+        var body = climber.GetComponent<Rigidbody2D>()!;
+        return new Sight(_host.Clock.FrameCount, climber.Transform.Position, body.Velocity, climber.isGrounded, climber.isFacingRight, [.. _ledges], crawlers);
+    }
+
+    /// <summary>Holds the key of a direction, pressing it before letting go of the other, and lets go of both for none.</summary>
+    private void HoldDirection(int dir)
+    {
+        _steered = true;
+        if (dir > 0)
+        {
+            Press(Key.Right);
+        }
+        else if (dir < 0)
+        {
+            Press(Key.Left);
+        }
+
+        if (dir <= 0)
+        {
+            LetGo(Key.Right);
+        }
+
+        if (dir >= 0)
+        {
+            LetGo(Key.Left);
+        }
+    }
+
+    private void Press(Key key)
+    {
+        if (!_held.ContainsKey(key))
+        {
+            _host.Input.SetKey(key, true);
+            _held[key] = _host.Clock.FrameCount;
+        }
+    }
+
+    /// <summary>Lets go of a key once it has been held long enough; until then it stays down.</summary>
+    private void LetGo(Key key)
+    {
+        if (_held.TryGetValue(key, out var since) && _host.Clock.FrameCount - since >= MinimumHoldFrames)
+        {
+            _host.Input.SetKey(key, false);
+            _held.Remove(key);
+        }
+    }
+
+    private void Tap(Key key)
+    {
+        if (!_held.ContainsKey(key))
+        {
+            Press(key);
+            _taps.Add(key);
+        }
+    }
+
+    private void ReleaseTaps()
+    {
+        foreach (var key in _taps.Where(k => _host.Clock.FrameCount - _held[k] >= MinimumHoldFrames).ToList())
+        {
+            LetGo(key);
+            _taps.Remove(key);
+        }
+    }
+
+    private static LedgeSpan? StandingOn(List<LedgeSpan> ledges, float x, float feet)
+    {
+        foreach (var l in ledges)
+        {
+            if (Math.Abs(l.Top - feet) < 0.2f && l.Holds(x, 0))
+            {
+                return l;
+            }
+        }
+
+        return null;
+    }
+
     private void Steer(CharacterMotionMinigame2 climber, int dir)
     {
         if (dir == (int)climber.move)
@@ -333,6 +602,9 @@ internal sealed class ClimbingBot
             _buttons.fire();
         }
     }
+
+    /// <summary>What the reacting player saw in one frame.</summary>
+    private sealed record Sight(long Frame, Vector3 Position, Vector2 Velocity, bool Grounded, bool FacingRight, List<LedgeSpan> Ledges, List<Vector2> Crawlers);
 
     /// <summary>A jump from one ledge aimed at another that ended on a third.</summary>
     public readonly record struct Miss(LedgeSpan From, LedgeSpan To, LedgeSpan Landed);
