@@ -47,7 +47,7 @@ public sealed class SpooledRecordingTests : GameTest, IDisposable
         GameStatics.Reset();
         var copy = NewHost(replay.Identifiers);
         copy.Start(1);
-        var player = new InputPlayer(replay.Input);
+        var player = new InputPlayer(replay.Input, replay.FrameCount);
         var frames = 0;
         while (player.TryNext(copy, out var frameTime))
         {
@@ -56,6 +56,7 @@ public sealed class SpooledRecordingTests : GameTest, IDisposable
         }
 
         Assert.Equal(3000, frames);
+        Assert.Equal(3000, replay.FrameCount);
         Assert.Equal(2, original.Scene!.BuildIndex);
         Assert.Equal(ReplayedDump.Of(Dump(original)), Dump(copy));
     }

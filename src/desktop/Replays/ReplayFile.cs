@@ -106,13 +106,16 @@ internal static class ReplayFile
         }
 
         var identifiers = ReadIdentifiers(lines);
-        var frames = lines.LineNumber + 1;
-        foreach (var _ in ReadFrames(lines))
+        var firstFrameLine = lines.LineNumber + 1;
+
+        // Every line checked now, so that a bad one is refused before the run starts.
+        var frames = 0L;
+        foreach (var part in ReadFrames(lines))
         {
-            // Every line checked now, so that a bad one is refused before the run starts.
+            frames += part.FrameCount;
         }
 
-        return new Replay(header, identifiers, Replayed(path, body, frames));
+        return new Replay(header, identifiers, Replayed(path, body, firstFrameLine)) { FrameCount = frames };
     }
 
     /// <summary>

@@ -52,6 +52,9 @@ internal sealed record ReplayHeader
 
     public ReplayResult Result { get; init; } = new(0, 0, 0, 0);
 
+    /// <summary>The frame in which the run's latest climb began; 0 where no climb was told.</summary>
+    public long ClimbStartFrame { get; init; }
+
     /// <summary>What the run about to start on <paramref name="host"/> depends on.</summary>
     public static ReplayHeader Capture(GameHost host, int seed, StartScene scene, float? advertsCloseAfter) => new()
     {
@@ -188,6 +191,11 @@ internal sealed record ReplayHeader
         if (AdvertsCloseAfter is { } seconds && !(seconds >= 0 && seconds <= MostAdvertSeconds))
         {
             return $"closes adverts after {seconds} s, not 0 to {MostAdvertSeconds} s";
+        }
+
+        if (ClimbStartFrame < 0)
+        {
+            return $"starts its climb at frame {ClimbStartFrame}";
         }
 
         if (!(BestHeight >= 0 && float.IsFinite(BestHeight)) || Result.Level < 0 || !float.IsFinite(Result.Height) || !(Result.Seconds >= 0 && float.IsFinite(Result.Seconds)))

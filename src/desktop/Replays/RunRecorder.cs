@@ -53,12 +53,12 @@ internal sealed class RunRecorder : IDisposable
     {
         if (_folder is not null)
         {
-            Keep(_folder.LastReplay, ReplayResult.Latest(_records));
+            Keep(_folder.LastReplay, ReplayResult.Latest(_records), _records.LastStartFrame);
         }
 
         if (_recordPath is not null)
         {
-            Keep(_recordPath, ReplayResult.Latest(_records));
+            Keep(_recordPath, ReplayResult.Latest(_records), _records.LastStartFrame);
         }
     }
 
@@ -87,26 +87,31 @@ internal sealed class RunRecorder : IDisposable
         }
     }
 
+    /// <summary>Each climb's replay; a new best climb's replay and height together (<see cref="RecordsFolder.KeepBest"/>).</summary>
     private void OnClimbEnded()
     {
-        if (_folder is null || !_records.NewBest || Recorded(ReplayResult.Latest(_records)) is not { } best)
+        if (_folder is null)
         {
             return;
         }
 
-        Try(() => _folder.KeepBest(best), _folder.BestReplay);
+        Keep(_folder.ClimbReplay, ReplayResult.Latest(_records), _records.LastStartFrame);
+        if (_records.NewBest && Recorded(ReplayResult.Latest(_records), _records.LastStartFrame) is { } best)
+        {
+            Try(() => _folder.KeepBest(best), _folder.BestReplay);
+        }
     }
 
-    private void Keep(string path, ReplayResult result)
+    private void Keep(string path, ReplayResult result, long climbStartFrame)
     {
-        if (Recorded(result) is { } replay)
+        if (Recorded(result, climbStartFrame) is { } replay)
         {
             Try(() => ReplayFile.Write(path, replay), path);
         }
     }
 
     /// <summary>The run so far as a replay that ended at <paramref name="result"/>; null when it could not be recorded whole.</summary>
-    private Replay? Recorded(ReplayResult result)
+    private Replay? Recorded(ReplayResult result, long climbStartFrame)
     {
         if (_spool is null || _incomplete)
         {
@@ -114,7 +119,7 @@ internal sealed class RunRecorder : IDisposable
         }
 
         var recording = _recorder.Recording;
-        return new Replay(_header with { Result = result }, recording.Identifiers, _spool.Parts().Append(recording));
+        return new Replay(_header with { Result = result, ClimbStartFrame = climbStartFrame }, recording.Identifiers, _spool.Parts().Append(recording));
     }
 
     /// <summary>A full disk or a locked folder costs the player the replay, never the game; said once.</summary>

@@ -12,17 +12,26 @@ public sealed class InputPlayer
     private int _repeat;
 
     public InputPlayer(RecordedInput recording)
-        : this([recording])
+        : this([recording], recording.FrameCount)
     {
     }
 
-    public InputPlayer(IEnumerable<RecordedInput> parts)
+    /// <param name="parts">The recording, part after part.</param>
+    /// <param name="total">How many frames the parts hold in all (a replay's reader counts them as it checks them).</param>
+    public InputPlayer(IEnumerable<RecordedInput> parts, long total)
     {
         _parts = parts.GetEnumerator();
+        Total = total;
         Advance();
     }
 
     public bool Finished => _part is null;
+
+    /// <summary>Frames played so far.</summary>
+    public long Played { get; private set; }
+
+    /// <summary>Frames in the whole recording, counted once.</summary>
+    public long Total { get; }
 
     /// <summary>Reports the next frame's input to the host and gives its length; false once the recording is over.</summary>
     public bool TryNext(GameHost host, out float frameTime)
@@ -43,6 +52,7 @@ public sealed class InputPlayer
         }
 
         frameTime = frame.FrameTime;
+        Played++;
 
         // A count below one still plays its frame once: a bad count cannot make the replay endless.
         if (++_repeat >= frame.Repeat)
