@@ -49,7 +49,7 @@ internal sealed class GameSession
             Language = _replay?.Header.ParsedLanguage ?? CultureLanguage.Current,
             Http = new HttpOptions { Offline = _replay is not null },
             Identifiers = _replay?.Input.Identifiers ?? [],
-            State = [Records],
+            State = [Records, Scores],
         });
 
         if (settings is not null)
@@ -68,12 +68,20 @@ internal sealed class GameSession
         else
         {
             Records.BestHeight = plan.Records.ReadBestHeight(Host.Log);
+            Scores.Load(plan.Records.Scores.Read(Host.Log));
+            Scores.Started = DateTimeOffset.UtcNow;
 
             // A script's or a headless run is a tool's: the player's records are left alone unless a file is named.
             var records = _options.ToolRun ? null : plan.Records;
             if (records is not null || _options.RecordPath is not null)
             {
                 _recorder = new RunRecorder(Host, Records, records, _options.RecordPath, ReplayHeader.Capture(Host, seed, _options.Scene, ads.AutoCloseSeconds));
+            }
+
+            // A player in the window can watch any of the ten best climbs, in a window of its own.
+            if (records is not null && !_options.Headless)
+            {
+                Scores.WatchRequested += entry => ReplayWindow.Open(records.Scores.ReplayOf(entry.Key), Host.Log);
             }
         }
     }
@@ -82,6 +90,9 @@ internal sealed class GameSession
 
     /// <summary>This run's climbs: the latest and the best, handed to the game through the host.</summary>
     public RunRecords Records { get; } = new();
+
+    /// <summary>The ten best climbs, read from the records (or, in a replay, as they stood when its run began).</summary>
+    public HighScores Scores { get; } = new();
 
     /// <summary>Playing a replay: the window's own input and size do not reach the game.</summary>
     public bool Replaying => _player is not null;

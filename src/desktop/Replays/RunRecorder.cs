@@ -5,7 +5,8 @@ namespace TowerClimb.Desktop;
 
 /// <summary>
 /// Records a run as it is played and keeps it in the records folder: the best climb's replay and height
-/// as soon as a climb beats the best, and the whole run as the last replay when it ends. Without a folder
+/// as soon as a climb beats the best, each climb that ranks among the ten best with its replay, and the
+/// whole run as the last replay when it ends. Without a folder
 /// (a tool's run) it keeps only the replay it was asked for by name.
 /// </summary>
 internal sealed class RunRecorder : IDisposable
@@ -50,6 +51,7 @@ internal sealed class RunRecorder : IDisposable
 
     private void OnClimbEnded()
     {
+        KeepHighScore();
         if (_folder is null || !_records.NewBest)
         {
             return;
@@ -59,6 +61,17 @@ internal sealed class RunRecorder : IDisposable
         if (Keep(_folder.BestReplay, best))
         {
             Try(() => _folder.WriteBest(best), _folder.BestFile);
+        }
+    }
+
+    /// <summary>The climb just ended took a place among the ten best: its replay and figures go with the others.</summary>
+    private void KeepHighScore()
+    {
+        var scores = _host.State<HighScores>();
+        if (_folder is not null && scores.Marked >= 0)
+        {
+            var result = ReplayResult.Latest(_records);
+            Try(() => _folder.Scores.Keep(scores, scores.Marked, path => ReplayFile.Write(path, new Replay(_header with { Result = result }, _recorder.Recording))), _folder.Scores.Path);
         }
     }
 
