@@ -4,9 +4,10 @@ using TowerClimb.Bench.Climb;
 using TowerClimb.Bench.Startup;
 using TowerClimb.Bench.Window;
 
-// Three reports and a check of our own next to BenchmarkDotNet: "climb-report [GAMES]" plays the frame benchmark's games and
+// Four reports and a check of our own next to BenchmarkDotNet: "climb-report [GAMES]" plays the frame benchmark's games and
 // splits a frame and its garbage by kind; "startup-report" times the game's own start-up in this fresh process;
 // "window-report [SECONDS]" sets the game in a window against a bare Raylib window drawing as many sprites;
+// "scaling-report" times the frame at levels 1 to 10 000 and in the first and sixtieth minute of one game;
 // "frame-check PNG..." fails when a saved frame is black throughout.
 switch (args)
 {
@@ -15,6 +16,9 @@ switch (args)
         break;
     case ["startup-report"]:
         StartupReport.Run();
+        break;
+    case ["scaling-report"]:
+        ScalingReport.Run();
         break;
     case ["frame-check", ..]:
         return FrameCheck.Run(args.Skip(1));

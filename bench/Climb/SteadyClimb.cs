@@ -41,7 +41,7 @@ internal sealed class SteadyClimb
     private readonly CharacterMotionMinigame2 _climber;
     private int _frame;
 
-    public SteadyClimb()
+    public SteadyClimb(int level = Level)
     {
         Host = new GameHost(new GameHostOptions
         {
@@ -50,8 +50,8 @@ internal sealed class SteadyClimb
             Log = new StderrLog(),
             Ads = new AdOptions { Adverts = HouseAdverts.All },
         });
-        Host.Prefs.SetInt("level", Level);
-        Host.Prefs.SetInt("Openlevels", Level);
+        Host.Prefs.SetInt("level", level);
+        Host.Prefs.SetInt("Openlevels", level);
         Host.Start(2);
         Host.RunFrame(Frame);
         _buttons = Host.Find("HUD")!.GetComponent<BtnUIcontrol>()!;
