@@ -43,6 +43,9 @@ internal sealed record ReplayHeader
 
     public ReplayResult Result { get; init; } = new(0, 0, 0, 0);
 
+    /// <summary>The frame in which the run's latest climb began; 0 where no climb was told.</summary>
+    public long ClimbStartFrame { get; init; }
+
     /// <summary>When the run began on the wall clock, which dates its climbs.</summary>
     public DateTimeOffset Started { get; init; }
 

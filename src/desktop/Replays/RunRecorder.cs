@@ -38,12 +38,12 @@ internal sealed class RunRecorder : IDisposable
     {
         if (_folder is not null)
         {
-            Keep(_folder.LastReplay, ReplayResult.Latest(_records));
+            Keep(_folder.LastReplay, ReplayResult.Latest(_records), _records.LastStartFrame);
         }
 
         if (_recordPath is not null)
         {
-            Keep(_recordPath, ReplayResult.Latest(_records));
+            Keep(_recordPath, ReplayResult.Latest(_records), _records.LastStartFrame);
         }
     }
 
@@ -51,32 +51,38 @@ internal sealed class RunRecorder : IDisposable
 
     private void OnClimbEnded()
     {
-        KeepHighScore();
-        if (_folder is null || !_records.NewBest)
+        if (_folder is null)
+        {
+            return;
+        }
+
+        Keep(_folder.ClimbReplay, ReplayResult.Latest(_records), _records.LastStartFrame);
+        KeepHighScore(_folder);
+        if (!_records.NewBest)
         {
             return;
         }
 
         var best = ReplayResult.Latest(_records);
-        if (Keep(_folder.BestReplay, best))
+        if (Keep(_folder.BestReplay, best, _records.LastStartFrame))
         {
             Try(() => _folder.WriteBest(best), _folder.BestFile);
         }
     }
 
     /// <summary>The climb just ended took a place among the ten best: its replay and figures go with the others.</summary>
-    private void KeepHighScore()
+    private void KeepHighScore(RecordsFolder folder)
     {
         var scores = _host.State<HighScores>();
-        if (_folder is not null && scores.Marked >= 0)
+        if (scores.Marked >= 0)
         {
-            var result = ReplayResult.Latest(_records);
-            Try(() => _folder.Scores.Keep(scores, scores.Marked, path => ReplayFile.Write(path, new Replay(_header with { Result = result }, _recorder.Recording))), _folder.Scores.Path);
+            var replay = new Replay(_header with { Result = ReplayResult.Latest(_records), ClimbStartFrame = _records.LastStartFrame }, _recorder.Recording);
+            Try(() => folder.Scores.Keep(scores, scores.Marked, path => ReplayFile.Write(path, replay)), folder.Scores.Path);
         }
     }
 
-    private bool Keep(string path, ReplayResult result) =>
-        Try(() => ReplayFile.Write(path, new Replay(_header with { Result = result }, _recorder.Recording)), path);
+    private bool Keep(string path, ReplayResult result, long climbStartFrame) =>
+        Try(() => ReplayFile.Write(path, new Replay(_header with { Result = result, ClimbStartFrame = climbStartFrame }, _recorder.Recording)), path);
 
     /// <summary>A full disk or a locked folder costs the player the replay, never the game; said once.</summary>
     private bool Try(Action write, string path)

@@ -4,20 +4,22 @@ using TowerClimb.Engine;
 namespace TowerClimb.Desktop;
 
 /// <summary>
-/// Shows a kept replay from inside the game: the game again, as <c>--replay FILE</c> runs it, in a process
-/// and a window of its own, so the run that asked stays as it was.
+/// Shows a climb's replay from the game-over screen: the game again, as a process of its own in a window
+/// of its own, so the run that asked stays exactly as it was while the replay plays.
 /// </summary>
-internal static class ReplayWindow
+internal static class ClimbViewer
 {
-    public static void Open(string replayPath, ILogSink log)
+    public static Process? Open(string replayPath, ILogSink log)
     {
+        var start = Command(Environment.ProcessPath ?? "dotnet", Environment.GetCommandLineArgs()[0], replayPath);
         try
         {
-            using var process = Process.Start(Command(Environment.ProcessPath ?? "dotnet", Environment.GetCommandLineArgs()[0], replayPath));
+            return Process.Start(start);
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
             log.Warning($"cannot show the replay: {e.Message}");
+            return null;
         }
     }
 
@@ -30,8 +32,11 @@ internal static class ReplayWindow
             start.ArgumentList.Add(entry);
         }
 
-        start.ArgumentList.Add("--replay");
-        start.ArgumentList.Add(replayPath);
+        foreach (var arg in new[] { "--replay", replayPath, "--from-climb" })
+        {
+            start.ArgumentList.Add(arg);
+        }
+
         return start;
     }
 }
