@@ -69,6 +69,8 @@ public sealed class CraftedReplayTests : IClassFixture<CraftedReplayTests.Record
         { "prefStrings", "{\"UID\": null}" },
         { "advertsCloseAfter", "-1" },
         { "bestHeight", "-5" },
+        { "highScores", "null" },
+        { "highScores", "[null]" },
     };
 
     [Theory]

@@ -5,9 +5,10 @@ namespace TowerClimb.Desktop;
 
 /// <summary>
 /// Records a run as it is played and keeps it in the records folder: the best climb's replay and height
-/// as soon as a climb beats the best, and the whole run as the last replay when it ends. Without a folder
-/// (a tool's run) it keeps only the replay it was asked for by name. What is recorded goes to a spool file
-/// as it comes, so memory stays flat however long the run.
+/// as soon as a climb beats the best, each climb that ranks among the ten best with its replay, and the
+/// whole run as the last replay when it ends. Without a folder (a tool's run) it keeps only the replay it
+/// was asked for by name. What is recorded goes to a spool file as it comes, so memory stays flat however
+/// long the run.
 /// </summary>
 internal sealed class RunRecorder : IDisposable
 {
@@ -96,9 +97,20 @@ internal sealed class RunRecorder : IDisposable
         }
 
         Keep(_folder.ClimbReplay, ReplayResult.Latest(_records), _records.LastStartFrame);
+        KeepHighScore(_folder);
         if (_records.NewBest && Recorded(ReplayResult.Latest(_records), _records.LastStartFrame) is { } best)
         {
             Try(() => _folder.KeepBest(best), _folder.BestReplay);
+        }
+    }
+
+    /// <summary>The climb just ended took a place among the ten best: its replay and figures go with the others.</summary>
+    private void KeepHighScore(RecordsFolder folder)
+    {
+        var scores = _host.State<HighScores>();
+        if (scores.Marked >= 0 && Recorded(ReplayResult.Latest(_records), _records.LastStartFrame) is { } replay)
+        {
+            Try(() => folder.Scores.Keep(scores, scores.Marked, path => ReplayFile.Write(path, replay)), folder.Scores.Path);
         }
     }
 
