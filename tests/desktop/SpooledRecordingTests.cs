@@ -46,6 +46,7 @@ public sealed class SpooledRecordingTests : GameTest, IDisposable
 
         GameStatics.Reset();
         var copy = NewHost(replay.Identifiers);
+        replay.Header.Restore(copy);
         copy.Start(1);
         var player = new InputPlayer(replay.Input, replay.FrameCount);
         var frames = 0;
