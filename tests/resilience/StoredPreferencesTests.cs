@@ -111,12 +111,13 @@ public sealed class StoredPreferencesTests : GameTest, IDisposable
     [Theory]
     [InlineData(101)]
     [InlineData(1000)]
+    [InlineData(10000)]
     public void High_up_the_climber_walks_and_jumps_as_it_does_at_level_1(int level)
     {
         var low = WalkAndJump(1);
         var high = WalkAndJump(level);
 
-        // Within 5 mm: floats 80 000 units up still hold the walk and the jump.
+        // Within 5 mm: floats 800 000 units up still hold the walk and the jump (at level 100 000 the jump is lost).
         Assert.Equal(low.Walked, high.Walked, 0.005);
         Assert.Equal(low.Jumped, high.Jumped, 0.005);
     }
