@@ -30,6 +30,11 @@ for _ in $(seq 50); do
 done
 export DISPLAY=":$display"
 
+# With no window manager the keyboard follows the pointer: keep it over the window, or the game pauses.
+if command -v xdotool >/dev/null; then
+    xdotool mousemove 100 100
+fi
+
 # Each run starts from nothing stored: its own preferences (settings.json beside them) and data folder.
 run() {
     local name=$1
@@ -86,4 +91,25 @@ if wanted gameover; then
     # A headless climb recorded, then its replay shown in the window.
     run gameover --headless --scene climb --seed 3 --input "$docs/inputs/short-climb.txt" --seconds 129 --record "$work/gameover.replay"
     shot gameover --replay "$work/gameover.replay"
+fi
+if wanted climb-fireball; then
+    # Frames after the shot: the fireball in flight with its tail, the key hints of the first climb.
+    shot climb-fireball --scene climb --seed 1 --input "$docs/inputs/fire-once.txt" --seconds 1.75
+fi
+if wanted climb-fly-incoming; then
+    # The fly of level 3 just placed above the view: its sign at the top edge.
+    PREFS_JSON='{"level": 3}' shot climb-fly-incoming --scene climb --seed 1 --seconds 16.6
+fi
+if wanted climb-fly; then
+    PREFS_JSON='{"level": 3}' shot climb-fly --scene climb --seed 1 --seconds 18.3
+fi
+if wanted menu-locked; then
+    # Level 3 chosen while only 2 is open: its frame, its shaken padlock and the answer.
+    PREFS_JSON='{"Openlevels": 2}' shot menu-locked --scene menu --input "$docs/inputs/menu-locked.txt" --seconds 3.4
+fi
+if wanted platformer-door-open; then
+    shot platformer-door-open --scene platformer --seed 1 --input "$docs/inputs/platformer-crossing.txt" --seconds 36.6
+fi
+if wanted platformer-exit; then
+    shot platformer-exit --scene platformer --seed 1 --input "$docs/inputs/platformer-crossing.txt" --seconds 47.3
 fi

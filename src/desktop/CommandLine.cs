@@ -20,6 +20,7 @@ internal static class CommandLine
           --fps N            frames per second, 1 to 1000 (default 60)
           --replay FILE      play a recorded run back (in the window, or with --headless)
           --verify FILE      play a recorded run back headless; exit 0 only if it ends at its recorded level and height
+          --from-climb       with --replay: fast-forward to the start of the run's latest climb
           --clear-prefs      forget every stored preference (levels reached, sound) and exit
           --record FILE      keep this run's replay in FILE (a headless or scripted run keeps none otherwise)
           --fullscreen       open the window fullscreen this time
@@ -99,6 +100,7 @@ internal static class CommandLine
                 "--screenshot" => options with { ScreenshotPath = Value() },
                 "--replay" => options with { ReplayPath = Value() },
                 "--verify" => options with { ReplayPath = Value(), Verify = true, Headless = true },
+                "--from-climb" => options with { FromClimb = true },
                 _ => throw new UsageException($"unknown option '{name}' (see --help)"),
             };
 
@@ -121,6 +123,11 @@ internal static class CommandLine
         if (options.ReplayPath is not null)
         {
             CheckReplay(args, options);
+        }
+
+        if (options.FromClimb && (options.ReplayPath is null || options.Verify))
+        {
+            throw new UsageException("--from-climb goes with --replay only");
         }
 
         if (options.Headless && options.ScreenshotPath is not null)

@@ -23,6 +23,9 @@ internal sealed class GameSession
     private readonly InputPlayer? _player;
     private readonly RunRecorder? _recorder;
 
+    /// <summary>Frames of the replay played unseen before it is shown (the climbs before the one to watch).</summary>
+    private readonly long _skipTo;
+
     private GameSession(LaunchPlan plan, IAudioDevice audio, StopSignals signals, DesktopSettings? settings)
     {
         _signals = signals;
@@ -64,6 +67,7 @@ internal sealed class GameSession
         {
             _replay.Header.Restore(Host);
             _player = new InputPlayer(_replay.Input);
+            _skipTo = _options.FromClimb ? _replay.Header.ClimbStartFrame : 0;
         }
         else
         {
@@ -74,6 +78,12 @@ internal sealed class GameSession
             if (records is not null || _options.RecordPath is not null)
             {
                 _recorder = new RunRecorder(Host, Records, records, _options.RecordPath, ReplayHeader.Capture(Host, seed, _options.Scene, ads.AutoCloseSeconds));
+            }
+
+            // A player's window run keeps each climb's replay, so the game-over screen can show it.
+            if (records is not null && !_options.Headless)
+            {
+                Records.WatchRequested += () => ClimbViewer.Open(records.ClimbReplay, Host.Log);
             }
         }
     }
@@ -102,12 +112,24 @@ internal sealed class GameSession
         return session;
     }
 
-    /// <summary>Runs a frame of <paramref name="frameTime"/> seconds; a replay runs its own next frame instead.</summary>
-    public void RunFrame(float frameTime)
+    /// <summary>How much of the replay has played, 0..1, counted from where it is shown; 0 outside a replay.</summary>
+    public double ReplayProgress => _player is null ? 0 : (double)Math.Max(0, _player.Played - _skipTo) / Math.Max(1, _player.Total - _skipTo);
+
+    /// <summary>
+    /// Runs a frame of <paramref name="frameTime"/> seconds; a replay runs its own next
+    /// <paramref name="replayFrames"/> frames instead (none while the player holds it, more to fast-forward).
+    /// </summary>
+    public void RunFrame(float frameTime, int replayFrames = 1)
     {
         if (_player is not null)
         {
-            if (_player.TryNext(Host, out var recorded))
+            if (_player.Played < _skipTo)
+            {
+                SkipUnseen();
+                return;
+            }
+
+            for (var i = 0; i < replayFrames && _player.TryNext(Host, out var recorded); i++)
             {
                 Host.RunFrame(recorded);
             }
@@ -117,6 +139,19 @@ internal sealed class GameSession
 
         _script?.ApplyDue(Host, frameTime);
         Host.RunFrame(frameTime);
+    }
+
+    /// <summary>Plays the frames before the climb to watch in one go, without a sound, so the window shows the climb from its start.</summary>
+    private void SkipUnseen()
+    {
+        var (music, effects) = (Host.Audio.MusicVolume, Host.Audio.EffectsVolume);
+        (Host.Audio.MusicVolume, Host.Audio.EffectsVolume) = (0, 0);
+        while (_player!.Played < _skipTo && _player.TryNext(Host, out var recorded))
+        {
+            Host.RunFrame(recorded);
+        }
+
+        (Host.Audio.MusicVolume, Host.Audio.EffectsVolume) = (music, effects);
     }
 
     /// <summary>Saves the preferences and the last replay (or checks the replay), writes the dump; returns the exit code.</summary>

@@ -37,6 +37,9 @@ internal sealed record LaunchOptions
     /// <summary>Play the replay headless and check that it ends where it was recorded to.</summary>
     public bool Verify { get; init; }
 
+    /// <summary>Show the replay from the start of its run's latest climb, the frames before it played unseen.</summary>
+    public bool FromClimb { get; init; }
+
     /// <summary>Print the version and exit.</summary>
     public bool Version { get; init; }
 

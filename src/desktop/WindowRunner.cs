@@ -75,7 +75,8 @@ internal static class WindowRunner
                 EffectsVolume = options.EffectsVolume,
             };
 
-            while (!session.Finished && !Raylib.WindowShouldClose())
+            var controls = session.Replaying ? new ReplayControls() : null;
+            while (!session.Finished && !Raylib.WindowShouldClose() && controls is not { Left: true })
             {
                 // Taken before a switch, which may come in the same events as the last resize.
                 if (!IsFullscreen())
@@ -120,13 +121,14 @@ internal static class WindowRunner
 
                 RaylibGamepad.Read(live);
                 ShowCursor(!cursor.Hidden(IsFullscreen(), Raylib.GetMouseDelta() != Vector2.Zero, Raylib.GetTime()));
-                session.RunFrame(Raylib.GetFrameTime());
+                controls?.Update(live);
+                session.RunFrame(Raylib.GetFrameTime(), controls?.Frames ?? 1);
                 Raylib.BeginDrawing();
-                Draw(host, surface);
+                Draw(session, surface, controls);
                 Raylib.EndDrawing();
             }
 
-            var saved = plan.Options.ScreenshotPath is { } path ? SaveScreenshot(session.Host, surface, path) : ExitCodes.Ok;
+            var saved = plan.Options.ScreenshotPath is { } path ? SaveScreenshot(session, surface, controls, path) : ExitCodes.Ok;
             // A replay changes nothing of the player's; --fullscreen and --windowed are for this run, kept only if the player switched after.
             if (!session.Replaying)
             {
@@ -165,21 +167,26 @@ internal static class WindowRunner
         return ExitCodes.Failed;
     }
 
-    private static void Draw(GameHost host, RaylibDrawSurface surface)
+    private static void Draw(GameSession session, RaylibDrawSurface surface, ReplayControls? controls)
     {
         var letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         surface.BeginFrame(letterbox);
-        host.Renderer.Draw(surface);
+        session.Host.Renderer.Draw(surface);
+        if (controls is not null)
+        {
+            ReplayBanner.Draw(surface, session.ReplayProgress, controls);
+        }
+
         surface.EndFrame(letterbox);
     }
 
     /// <summary>Draws the frame once more and reads it back before it is shown, when its pixels are sure to be there.</summary>
-    private static int SaveScreenshot(GameHost host, RaylibDrawSurface surface, string path)
+    private static int SaveScreenshot(GameSession session, RaylibDrawSurface surface, ReplayControls? controls, string path)
     {
         // Takes in a resize that arrived with the last events.
         Raylib.PollInputEvents();
         Raylib.BeginDrawing();
-        Draw(host, surface);
+        Draw(session, surface, controls);
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         Raylib.EndDrawing();

@@ -162,6 +162,26 @@ public sealed class ReplayTests : IDisposable
         Assert.Contains(said, line);
     }
 
+    [Fact]
+    public void From_the_climb_a_replay_opens_at_the_start_of_its_runs_latest_climb_with_the_frames_before_played_unseen()
+    {
+        // Caught by the zone at about two minutes, then Enter on the game-over screen starts a second climb.
+        const string twoClimbs = "0.5 key down Right\n1.5 key up Right\n126 key down Enter\n126.1 key up Enter\n";
+        Assert.Equal(0, Play("--headless", "--scene", "climb", "--seed", "3", "--input", _folder.Write("in.txt", twoClimbs), "--seconds", "132", "--record", Run).ExitCode);
+        var header = JsonDocument.Parse(File.ReadLines(Run).Skip(1).First()["header ".Length..]).RootElement;
+        var start = header.GetProperty("climbStartFrame").GetInt64();
+        Assert.InRange(start, 126 * 60, 130 * 60);
+
+        var shown = Play("--replay", Run, "--from-climb", "--headless", "--frames", "1", "--dump", _folder.File("from.json"));
+        Assert.True(shown.ExitCode == 0, shown.StdErr);
+        var dump = JsonDocument.Parse(File.ReadAllText(_folder.File("from.json"))).RootElement;
+        Assert.InRange(dump.GetProperty("frame").GetInt64(), start, start + 1);
+        Assert.Equal(2, dump.GetProperty("scene").GetInt32());
+
+        Assert.Equal(2, Play("--replay", Run, "--verify", "--from-climb").ExitCode);
+        Assert.Equal(2, Play("--headless", "--from-climb").ExitCode);
+    }
+
     private GameRun Play(params string[] args)
     {
         string[] withPrefs = args.Contains("--replay") || args.Contains("--verify") ? args : [.. args, "--prefs", _folder.File("prefs.json")];

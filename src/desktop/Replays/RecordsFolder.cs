@@ -15,6 +15,9 @@ internal sealed class RecordsFolder(string path)
 
     public string BestReplay => System.IO.Path.Combine(Path, "best.replay");
 
+    /// <summary>The run up to the end of its latest climb, to watch that climb from the game-over screen.</summary>
+    public string ClimbReplay => System.IO.Path.Combine(Path, "climb.replay");
+
     public string BestFile => System.IO.Path.Combine(Path, "best.json");
 
     public static RecordsFolder Default()

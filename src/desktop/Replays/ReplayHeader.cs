@@ -43,6 +43,9 @@ internal sealed record ReplayHeader
 
     public ReplayResult Result { get; init; } = new(0, 0, 0, 0);
 
+    /// <summary>The frame in which the run's latest climb began; 0 where no climb was told.</summary>
+    public long ClimbStartFrame { get; init; }
+
     /// <summary>What the run about to start on <paramref name="host"/> depends on.</summary>
     public static ReplayHeader Capture(GameHost host, int seed, StartScene scene, float? advertsCloseAfter) => new()
     {

@@ -37,12 +37,12 @@ internal sealed class RunRecorder : IDisposable
     {
         if (_folder is not null)
         {
-            Keep(_folder.LastReplay, ReplayResult.Latest(_records));
+            Keep(_folder.LastReplay, ReplayResult.Latest(_records), _records.LastStartFrame);
         }
 
         if (_recordPath is not null)
         {
-            Keep(_recordPath, ReplayResult.Latest(_records));
+            Keep(_recordPath, ReplayResult.Latest(_records), _records.LastStartFrame);
         }
     }
 
@@ -50,20 +50,26 @@ internal sealed class RunRecorder : IDisposable
 
     private void OnClimbEnded()
     {
-        if (_folder is null || !_records.NewBest)
+        if (_folder is null)
+        {
+            return;
+        }
+
+        Keep(_folder.ClimbReplay, ReplayResult.Latest(_records), _records.LastStartFrame);
+        if (!_records.NewBest)
         {
             return;
         }
 
         var best = ReplayResult.Latest(_records);
-        if (Keep(_folder.BestReplay, best))
+        if (Keep(_folder.BestReplay, best, _records.LastStartFrame))
         {
             Try(() => _folder.WriteBest(best), _folder.BestFile);
         }
     }
 
-    private bool Keep(string path, ReplayResult result) =>
-        Try(() => ReplayFile.Write(path, new Replay(_header with { Result = result }, _recorder.Recording)), path);
+    private bool Keep(string path, ReplayResult result, long climbStartFrame) =>
+        Try(() => ReplayFile.Write(path, new Replay(_header with { Result = result, ClimbStartFrame = climbStartFrame }, _recorder.Recording)), path);
 
     /// <summary>A full disk or a locked folder costs the player the replay, never the game; said once.</summary>
     private bool Try(Action write, string path)

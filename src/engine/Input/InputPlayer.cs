@@ -8,6 +8,12 @@ public sealed class InputPlayer(RecordedInput recording)
 
     public bool Finished => _frame >= recording.Frames.Count;
 
+    /// <summary>Frames played so far.</summary>
+    public long Played { get; private set; }
+
+    /// <summary>Frames in the whole recording, counted once.</summary>
+    public long Total { get; } = recording.FrameCount;
+
     /// <summary>Reports the next frame's input to the host and gives its length; false once the recording is over.</summary>
     public bool TryNext(GameHost host, out float frameTime)
     {
@@ -27,6 +33,7 @@ public sealed class InputPlayer(RecordedInput recording)
         }
 
         frameTime = frame.FrameTime;
+        Played++;
         if (++_repeat == frame.Repeat)
         {
             _frame++;

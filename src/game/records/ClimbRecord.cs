@@ -19,7 +19,7 @@ public class ClimbRecord : Behaviour
         climber = GetComponent<CharacterMotionMinigame2>()!;
         startY = Transform.Position.Y;
         records = Host.State<RunRecords>();
-        records.Begin(climber.level);
+        records.Begin(climber.level, Host.Clock.FrameCount);
         measuring = true;
     }
 

@@ -18,11 +18,23 @@ public sealed class RunRecords
     /// <summary>True when the latest climb went higher than any before it.</summary>
     public bool NewBest;
 
+    /// <summary>The frame of the run in which the latest climb began, so its replay can be shown from there.</summary>
+    public long LastStartFrame;
+
     /// <summary>A climb is over (the climber gone with its scene); its figures are in the fields above.</summary>
     public event Action? ClimbEnded;
 
-    internal void Begin(int level)
+    /// <summary>The player asked to watch the climb just ended; a platform that keeps replays shows it.</summary>
+    public event Action? WatchRequested;
+
+    /// <summary>Whether anything listens for <see cref="WatchRequested"/>: a run that keeps no replay has nothing to show.</summary>
+    public bool CanWatch => WatchRequested is not null;
+
+    public void RequestWatch() => WatchRequested?.Invoke();
+
+    internal void Begin(int level, long frame)
     {
+        LastStartFrame = frame;
         LastLevel = level;
         LastStartLevel = level;
         LastHeight = 0;

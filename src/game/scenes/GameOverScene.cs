@@ -28,9 +28,16 @@ public static class GameOverScene
         canvas.Add(new KeyHints
         {
             fadeAfterMoves = 0,
-            lines = [ClimbHud.Hint(canvas, "keyHint", -260, "Enter climb again    Esc menu")],
+            lines = [ClimbHud.Hint(canvas, "keyHint", -260, "Esc menu    Enter climb again")],
         });
+
+        // Watching the climb just ended: its replay, from that climb's start.
+        var watch = canvas.Add(new WatchClimb());
+        var watchButton = SceneParts.Button("watch", canvas, new Vector2(0, -360), ButtonArt.Start, null, clicked: watch.watch, size: 90);
+        var watchHint = ClimbHud.Hint(canvas, "watchHint", -430, "Up watch this climb again");
+        watch.offer = [watchButton.SceneObject, watchHint.SceneObject];
         canvas.Add(new ActionBindings()
+            .Bind(InputAction.Jump, watch.watch)
             .Bind(InputAction.Confirm, buttons.restartLevel)
             .Bind(InputAction.Fire, buttons.restartLevel)
             .Bind(InputAction.Back, buttons.goMenu));

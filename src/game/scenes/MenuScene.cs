@@ -26,7 +26,7 @@ public static class MenuScene
         var buttons = canvas.Add(new BtnUIcontrol());
         var title = SceneParts.Label("title", canvas, new Vector2(0, 330), new Vector2(500, 80), "TowerClimb", 64);
         title.Color = Color.FromBytes(249, 210, 62);
-        SceneParts.Label("hint", canvas, new Vector2(0, 250), new Vector2(520, 40), "drag or Left/Right, tap or Enter to climb", 26).Color = new Color(1, 1, 1, 0.7f);
+        SceneParts.Label("hint", canvas, new Vector2(0, 250), new Vector2(520, 40), "Left/Right or drag, Enter or tap", 26).Color = new Color(1, 1, 1, 0.7f);
         SceneParts.Button("start", canvas, new Vector2(0, -250), ButtonArt.Start, null, clicked: buttons.startLevel, size: 120);
 
         var sound = SceneParts.Button("sound", canvas, new Vector2(215, 420), ButtonArt.SoundOn, null, size: 80);

@@ -77,7 +77,32 @@ public sealed class ClimbHudTests : GameTest
         host.Seconds(5);
         var hint = Named(host, "keyHint");
         Assert.True(hint.ActiveSelf);
-        Assert.Equal("Enter climb again    Esc menu", hint.GetComponent<UiLabel>()!.Text);
+        Assert.Equal("Esc menu    Enter climb again", hint.GetComponent<UiLabel>()!.Text);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_game_over_screen_offers_the_climb_to_watch_only_where_the_run_keeps_its_replay_and_Up_asks_for_it(bool kept)
+    {
+        var host = TestHost.Create(GameScenes.Create());
+        var asked = 0;
+        if (kept)
+        {
+            host.State<RunRecords>().WatchRequested += () => asked++;
+        }
+
+        host.Start(3);
+        host.Seconds(2);
+        Assert.Equal(kept, Named(host, "watch").ActiveSelf);
+        Assert.Equal(kept, Named(host, "watchHint").ActiveSelf);
+
+        host.Input.SetKey(Key.Up, true);
+        host.Frames(1);
+        host.Input.SetKey(Key.Up, false);
+        host.Frames(1);
+        Assert.Equal(kept ? 1 : 0, asked);
+        Assert.Equal(3, host.Scene!.BuildIndex);
     }
 
     [Fact]
