@@ -52,7 +52,7 @@ internal sealed class GameSession
             Language = _replay?.Header.ParsedLanguage ?? CultureLanguage.Current,
             Http = new HttpOptions { Offline = _replay is not null },
             Identifiers = _replay?.Input.Identifiers ?? [],
-            State = [Records],
+            State = [Records, Scores],
         });
 
         if (settings is not null)
@@ -72,6 +72,8 @@ internal sealed class GameSession
         else
         {
             Records.BestHeight = plan.Records.ReadBestHeight(Host.Log);
+            Scores.Load(plan.Records.Scores.Read(Host.Log));
+            Scores.Started = DateTimeOffset.UtcNow;
 
             // A script's or a headless run is a tool's: the player's records are left alone unless a file is named.
             var records = _options.ToolRun ? null : plan.Records;
@@ -80,10 +82,11 @@ internal sealed class GameSession
                 _recorder = new RunRecorder(Host, Records, records, _options.RecordPath, ReplayHeader.Capture(Host, seed, _options.Scene, ads.AutoCloseSeconds));
             }
 
-            // A player's window run keeps each climb's replay, so the game-over screen can show it.
+            // A player's window run keeps each climb's replay, so the game-over screen can show it, and the ten best with theirs.
             if (records is not null && !_options.Headless)
             {
                 Records.WatchRequested += () => ClimbViewer.Open(records.ClimbReplay, Host.Log);
+                Scores.WatchRequested += entry => ClimbViewer.Open(records.Scores.ReplayOf(entry.Key), Host.Log);
             }
         }
     }
@@ -92,6 +95,9 @@ internal sealed class GameSession
 
     /// <summary>This run's climbs: the latest and the best, handed to the game through the host.</summary>
     public RunRecords Records { get; } = new();
+
+    /// <summary>The ten best climbs, read from the records (or, in a replay, as they stood when its run began).</summary>
+    public HighScores Scores { get; } = new();
 
     /// <summary>Playing a replay: the window's own input and size do not reach the game.</summary>
     public bool Replaying => _player is not null;

@@ -20,6 +20,9 @@ internal sealed class RecordsFolder(string path)
 
     public string BestFile => System.IO.Path.Combine(Path, "best.json");
 
+    /// <summary>The ten best climbs, each with its replay.</summary>
+    public HighScoreFolder Scores { get; } = new(System.IO.Path.Combine(path, "scores"));
+
     public static RecordsFolder Default()
     {
         var data = Environment.GetEnvironmentVariable("XDG_DATA_HOME");

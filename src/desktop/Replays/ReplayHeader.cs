@@ -8,7 +8,7 @@ namespace TowerClimb.Desktop;
 /// <summary>
 /// Everything besides the input that a run depends on, taken when it started: the seed, the first scene,
 /// the stored preferences, the key bindings, the language, how adverts close, the game's TOWERCLIMB_*
-/// settings and the best height known then; and where the run ended.
+/// settings, the best height and the ten best climbs known then; and where the run ended.
 /// </summary>
 internal sealed record ReplayHeader
 {
@@ -46,6 +46,12 @@ internal sealed record ReplayHeader
     /// <summary>The frame in which the run's latest climb began; 0 where no climb was told.</summary>
     public long ClimbStartFrame { get; init; }
 
+    /// <summary>When the run began on the wall clock, which dates its climbs.</summary>
+    public DateTimeOffset Started { get; init; }
+
+    /// <summary>The ten best climbs as they stood when the run began, without their replays.</summary>
+    public HighScore[] HighScores { get; init; } = [];
+
     /// <summary>What the run about to start on <paramref name="host"/> depends on.</summary>
     public static ReplayHeader Capture(GameHost host, int seed, StartScene scene, float? advertsCloseAfter) => new()
     {
@@ -62,6 +68,8 @@ internal sealed record ReplayHeader
         Keys = Enum.GetValues<InputAction>().ToDictionary(a => a.ToString(), a => host.Input.Map.KeysOf(a).Select(k => k.ToString()).ToArray()),
         Buttons = Enum.GetValues<InputAction>().ToDictionary(a => a.ToString(), a => host.Input.Map.ButtonsOf(a).Select(b => b.ToString()).ToArray()),
         BestHeight = host.State<RunRecords>().BestHeight,
+        Started = host.State<HighScores>().Started,
+        HighScores = [.. host.State<HighScores>().Entries.Select(static e => e with { Key = "" })],
     };
 
     /// <summary>One of the TOWERCLIMB_* variables the game reads its settings from.</summary>
@@ -96,6 +104,9 @@ internal sealed record ReplayHeader
 
         host.Input.Map = KeyMap();
         host.State<RunRecords>().BestHeight = BestHeight;
+        var scores = host.State<HighScores>();
+        scores.Load(HighScores);
+        scores.Started = Started;
     }
 
     /// <summary>Throws <see cref="ArgumentException"/> when a name in the header means nothing to this build.</summary>

@@ -5,7 +5,8 @@ namespace TowerClimb.Desktop;
 
 /// <summary>
 /// Records a run as it is played and keeps it in the records folder: the best climb's replay and height
-/// as soon as a climb beats the best, and the whole run as the last replay when it ends. Without a folder
+/// as soon as a climb beats the best, each climb that ranks among the ten best with its replay, and the
+/// whole run as the last replay when it ends. Without a folder
 /// (a tool's run) it keeps only the replay it was asked for by name.
 /// </summary>
 internal sealed class RunRecorder : IDisposable
@@ -56,6 +57,7 @@ internal sealed class RunRecorder : IDisposable
         }
 
         Keep(_folder.ClimbReplay, ReplayResult.Latest(_records), _records.LastStartFrame);
+        KeepHighScore(_folder);
         if (!_records.NewBest)
         {
             return;
@@ -65,6 +67,17 @@ internal sealed class RunRecorder : IDisposable
         if (Keep(_folder.BestReplay, best, _records.LastStartFrame))
         {
             Try(() => _folder.WriteBest(best), _folder.BestFile);
+        }
+    }
+
+    /// <summary>The climb just ended took a place among the ten best: its replay and figures go with the others.</summary>
+    private void KeepHighScore(RecordsFolder folder)
+    {
+        var scores = _host.State<HighScores>();
+        if (scores.Marked >= 0)
+        {
+            var replay = new Replay(_header with { Result = ReplayResult.Latest(_records), ClimbStartFrame = _records.LastStartFrame }, _recorder.Recording);
+            Try(() => folder.Scores.Keep(scores, scores.Marked, path => ReplayFile.Write(path, replay)), folder.Scores.Path);
         }
     }
 

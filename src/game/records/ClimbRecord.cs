@@ -34,6 +34,8 @@ public class ClimbRecord : Behaviour
     {
         if (measuring)
         {
+            var scores = Host.State<HighScores>();
+            scores.Add(new HighScore(records.LastHeight, records.LastLevel, records.LastStartLevel, records.LastSeconds, scores.Started + TimeSpan.FromSeconds(Host.Clock.RunTime)));
             records.End();
         }
     }

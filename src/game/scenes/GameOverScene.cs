@@ -25,6 +25,8 @@ public static class GameOverScene
         SceneParts.Label("run", canvas, new Vector2(0, 70), new Vector2(500, 40), "", 30).SceneObject.Add(new RunStatsLabel { best = best });
         SceneParts.Button("menu", canvas, new Vector2(-110, -150), ButtonArt.Menu, null, clicked: buttons.goMenu, size: 120);
         SceneParts.Button("restart", canvas, new Vector2(110, -150), ButtonArt.Restart, null, clicked: buttons.restartLevel, size: 120);
+        HighScoresParts.Add(scene, canvas, new Vector2(0, 420));
+        SceneParts.Label("highScore", canvas, new Vector2(0, 340), new Vector2(500, 36), "", 26).SceneObject.Add(new HighScoreLine());
         canvas.Add(new KeyHints
         {
             fadeAfterMoves = 0,

@@ -1,0 +1,128 @@
+using System.Text.Json;
+using System.Text.RegularExpressions;
+using TowerClimb.Engine;
+using TowerClimb.Game;
+
+namespace TowerClimb.Desktop;
+
+/// <summary>
+/// The ten best climbs in the data folder (<c>scores/</c>): each entry is a pair of files named by its own key,
+/// <c>KEY.replay</c> (the run up to the end of that climb) and then <c>KEY.json</c> (its figures and date),
+/// each replaced whole, the figures last. An entry is read only when its figures are plausible and match
+/// its replay's own header, so a damaged, edited or planted entry is left out alone, with a warning; the
+/// other entries stand.
+/// </summary>
+internal sealed partial class HighScoreFolder(string path)
+{
+    /// <summary>Far above a real entry's few dozen bytes; a bigger file is not read.</summary>
+    private const long MaxEntryBytes = 4096;
+
+    /// <summary>A replay of an hour's climbing is a few MB at most; a bigger one is not read.</summary>
+    private const long MaxReplayBytes = 64L << 20;
+
+    private static readonly JsonSerializerOptions Json = new() { PropertyNamingPolicy = JsonNamingPolicy.CamelCase };
+
+    private readonly HashSet<string> _kept = [];
+
+    public string Path { get; } = path;
+
+    public string ReplayOf(string key) => System.IO.Path.Combine(Path, key + ".replay");
+
+    /// <summary>The entries that read, in no particular order; each that does not costs itself only and says why on <paramref name="log"/>.</summary>
+    public List<HighScore> Read(ILogSink log)
+    {
+        var entries = new List<HighScore>();
+        string[] files;
+        try
+        {
+            files = Directory.Exists(Path) ? Directory.GetFiles(Path, "*.json") : [];
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"cannot read the high scores in {Path}: {e.Message}");
+            return entries;
+        }
+
+        foreach (var file in files.Order(StringComparer.Ordinal))
+        {
+            var key = System.IO.Path.GetFileNameWithoutExtension(file);
+            if (!KeyPattern().IsMatch(key))
+            {
+                continue;
+            }
+
+            try
+            {
+                var entry = ReadEntry(file, key);
+                entries.Add(entry);
+                _kept.Add(key);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidDataException or InvalidOperationException or FormatException)
+            {
+                log.Warning($"the high score {file} is left out: {e.Message}");
+            }
+        }
+
+        return entries;
+    }
+
+    /// <summary>
+    /// Keeps the climb just ended at its <paramref name="place"/> in <paramref name="scores"/>: its replay,
+    /// written by <paramref name="writeReplay"/>, then its figures; then takes away the entries that fell out
+    /// of the ten. Throws what the file system throws.
+    /// </summary>
+    public void Keep(HighScores scores, int place, Action<string> writeReplay)
+    {
+        var key = Guid.NewGuid().ToString("N");
+        var entry = scores.Entries[place];
+        writeReplay(ReplayOf(key));
+        AtomicFile.Write(EntryOf(key), stream => JsonSerializer.Serialize(stream, new EntryFile(entry.Height, entry.Level, entry.StartLevel, entry.Seconds, entry.Date), Json));
+        scores.Kept(place, key);
+        _kept.Add(key);
+
+        foreach (var dropped in _kept.Except(scores.Entries.Select(static e => e.Key)).ToList())
+        {
+            File.Delete(EntryOf(dropped));
+            File.Delete(ReplayOf(dropped));
+            _kept.Remove(dropped);
+        }
+    }
+
+    [GeneratedRegex("^[0-9a-f]{32}$")]
+    private static partial Regex KeyPattern();
+
+    private string EntryOf(string key) => System.IO.Path.Combine(Path, key + ".json");
+
+    private HighScore ReadEntry(string file, string key)
+    {
+        var info = new FileInfo(file);
+        if (info.LinkTarget is not null || info.Length > MaxEntryBytes)
+        {
+            throw new InvalidDataException("it is a link or too big to be an entry");
+        }
+
+        var figures = JsonSerializer.Deserialize<EntryFile>(File.ReadAllBytes(file), Json) ?? throw new InvalidDataException("it is empty");
+        var entry = new HighScore(figures.Height, figures.Level, figures.StartLevel, figures.Seconds, figures.Date, key);
+        if (!entry.IsPlausible)
+        {
+            throw new InvalidDataException("its figures are not a climb's");
+        }
+
+        var replayFile = new FileInfo(ReplayOf(key));
+        if (!replayFile.Exists || replayFile.LinkTarget is not null || replayFile.Length > MaxReplayBytes)
+        {
+            throw new InvalidDataException("its replay is missing, a link or too big");
+        }
+
+        var result = ReplayFile.Read(replayFile.FullName).Header.Result;
+        if (result != new ReplayResult(entry.Level, entry.Height, entry.Seconds, entry.StartLevel))
+        {
+            throw new InvalidDataException("its figures are not those of its replay");
+        }
+
+        return entry;
+    }
+
+    /// <summary>An entry's figures as its file holds them.</summary>
+    private sealed record EntryFile(float Height, int Level, int StartLevel, float Seconds, DateTimeOffset Date);
+}
