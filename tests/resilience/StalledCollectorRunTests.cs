@@ -14,7 +14,7 @@ public sealed class StalledCollectorRunTests : IDisposable
     [Fact]
     public async Task A_headless_run_under_a_limit_of_256_descriptors_holds_a_handful_of_sockets_saves_and_exits_0()
     {
-        using var stalling = new StallingCollector();
+        using var stalling = new StallingCollector(TimeSpan.FromMilliseconds(200));
         var prefs = _folder.File("prefs.json");
         var start = new ProcessStartInfo("bash")
         {

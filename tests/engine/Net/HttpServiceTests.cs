@@ -91,7 +91,7 @@ public sealed class HttpServiceTests
     [Fact]
     public void A_collector_that_sends_headers_then_stalls_holds_no_more_connections_than_are_in_flight_and_no_body_is_read()
     {
-        using var stalling = new StallingCollector();
+        using var stalling = new StallingCollector(TimeSpan.FromMilliseconds(200));
         var options = new HttpOptions();
         var http = new HttpService(options, new ListLog());
 

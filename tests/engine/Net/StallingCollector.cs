@@ -15,12 +15,16 @@ internal sealed class StallingCollector : IDisposable
     private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
     private readonly BlockingCollection<string> _targets = [];
     private readonly CancellationTokenSource _stop = new();
+    private readonly TimeSpan _headersAfter;
     private int _open;
     private int _most;
     private long _bodyAsked;
 
-    public StallingCollector()
+    /// <param name="headersAfter">How long each request waits for its headers: long beside the moment the server
+    /// takes to see a close, so that the count of open connections is the client's and not the server's lag.</param>
+    public StallingCollector(TimeSpan headersAfter)
     {
+        _headersAfter = headersAfter;
         _listener.Start();
         _ = Task.Run(Serve);
     }
@@ -73,6 +77,7 @@ internal sealed class StallingCollector : IDisposable
                 var read = await socket.ReceiveAsync(buffer, _stop.Token);
                 var request = Encoding.ASCII.GetString(buffer, 0, read);
                 _targets.Add(request.Split(' ').ElementAtOrDefault(1) ?? "");
+                await Task.Delay(_headersAfter, _stop.Token);
                 await socket.SendAsync("HTTP/1.1 200 OK\r\nContent-Type: image/gif\r\nContent-Length: 100000000\r\n\r\nGIF89a"u8.ToArray(), _stop.Token);
 
                 // Stalled: nothing more is sent; the connection stays until the client closes it.
