@@ -78,7 +78,7 @@ public sealed class PreferencesCrashTests : IDisposable
         File.WriteAllText(path, "{\"level\": 4}");
         File.SetUnixFileMode(path, UnixFileMode.None);
 
-        using var child = Process.Start(ChildStart(["load", path], asNobody: Environment.UserName == "root"))!;
+        using var child = Process.Start(ChildStart(["load", path], asNobody: Environment.UserName == "root", _folder.PathOf("child")))!;
         child.WaitForExit();
 
         var warnings = child.StandardError.ReadToEnd();
@@ -98,9 +98,16 @@ public sealed class PreferencesCrashTests : IDisposable
         return child;
     }
 
-    private static ProcessStartInfo ChildStart(string[] args, bool asNobody)
+    /// <param name="copyTo">As nobody, the child runs from a copy here: the tests' own folder may be closed to other users.</param>
+    private static ProcessStartInfo ChildStart(string[] args, bool asNobody, string? copyTo = null)
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "PrefsCrashChild.dll");
+        if (asNobody && copyTo is not null)
+        {
+            CopyFolder(AppContext.BaseDirectory, copyTo);
+            dll = Path.Combine(copyTo, "PrefsCrashChild.dll");
+        }
+
         var start = new ProcessStartInfo(asNobody ? "setpriv" : "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         if (asNobody)
         {
@@ -121,5 +128,16 @@ public sealed class PreferencesCrashTests : IDisposable
         }
 
         return start;
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
     }
 }
