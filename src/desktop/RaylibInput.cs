@@ -11,7 +11,8 @@ namespace TowerClimb.Desktop;
 internal static class RaylibInput
 {
     /// <returns>Whether F11 or Alt+Enter, the window's fullscreen switch, was pressed since the last frame.</returns>
-    public static bool Read(InputState input, Letterbox letterbox)
+    /// <param name="clicks">The button's presses and releases as the X server saw them, to catch taps between frames; null where there is none.</param>
+    public static bool Read(InputState input, Letterbox letterbox, X11ClickWatch? clicks = null)
     {
         var focused = Raylib.IsWindowFocused();
         if (focused != input.HasFocus)
@@ -52,13 +53,21 @@ internal static class RaylibInput
             }
         }
 
-        var point = letterbox.ToReference(Raylib.GetMousePosition());
+        var (presses, releases) = clicks?.Take() ?? (0, 0);
+        var mouse = Raylib.GetMousePosition();
+        var point = letterbox.ToReference(mouse);
         if (Raylib.IsMouseButtonPressed(MouseButton.Left))
         {
             input.SetPointer(point, true);
         }
         else if (Raylib.IsMouseButtonReleased(MouseButton.Left))
         {
+            input.SetPointer(point, false);
+        }
+        else if (!Raylib.IsMouseButtonDown(MouseButton.Left) && presses > 0 && releases >= presses && focused && OverWindow(mouse))
+        {
+            // Down and up again since the last frame: the button's state never showed it, the server did.
+            input.SetPointer(point, true);
             input.SetPointer(point, false);
         }
         else if (Raylib.GetMouseDelta() != Vector2.Zero)
@@ -68,6 +77,9 @@ internal static class RaylibInput
 
         return fullscreenSwitch;
     }
+
+    private static bool OverWindow(Vector2 mouse) =>
+        mouse.X >= 0 && mouse.Y >= 0 && mouse.X < Raylib.GetScreenWidth() && mouse.Y < Raylib.GetScreenHeight();
 
     private static bool AltWasDown(KeyboardKey alt) => Raylib.IsKeyDown(alt) || Raylib.IsKeyReleased(alt);
 }

@@ -76,6 +76,7 @@ internal static class WindowRunner
             };
 
             var controls = session.Replaying ? new ReplayControls() : null;
+            using var clicks = X11ClickWatch.Open();
             while (!session.Finished && !Raylib.WindowShouldClose() && controls is not { Left: true })
             {
                 // Taken before a switch, which may come in the same events as the last resize.
@@ -90,7 +91,7 @@ internal static class WindowRunner
                     host.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 }
 
-                var switched = RaylibInput.Read(live, Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+                var switched = RaylibInput.Read(live, Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), clicks);
                 if (session.Replaying)
                 {
                     if (switched)

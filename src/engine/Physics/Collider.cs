@@ -315,6 +315,8 @@ public abstract class Collider : Component
             ShapeChanged();
         }
 
+        // Read as Aether meets each contact, not built into the fixtures.
+        OneWay = t.OneWay;
         Id = 0;
         InWorld = false;
         SyncedVersion = -1;
