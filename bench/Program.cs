@@ -1,12 +1,14 @@
 using System.Globalization;
 using BenchmarkDotNet.Running;
 using TowerClimb.Bench.Climb;
+using TowerClimb.Bench.Recording;
 using TowerClimb.Bench.Startup;
 using TowerClimb.Bench.Window;
 
-// Four reports and a check of our own next to BenchmarkDotNet: "climb-report [GAMES]" plays the frame benchmark's games and
+// Reports and a check of our own next to BenchmarkDotNet: "climb-report [GAMES]" plays the frame benchmark's games and
 // splits a frame and its garbage by kind; "startup-report" times the game's own start-up in this fresh process;
 // "window-report [SECONDS]" sets the game in a window against a bare Raylib window drawing as many sprites;
+// "recording-report SCENE MINUTES [keep-all]" prints the peak heap of a recorded window-like run;
 // "scaling-report" times the frame at levels 1 to 10 000 and in the first and sixtieth minute of one game;
 // "frame-check PNG..." fails when a saved frame is black throughout.
 switch (args)
@@ -16,6 +18,9 @@ switch (args)
         break;
     case ["startup-report"]:
         StartupReport.Run();
+        break;
+    case ["recording-report", var scene, var minutes, ..]:
+        RecordingMemoryReport.Run(scene, int.Parse(minutes, CultureInfo.InvariantCulture), args.Length > 3 && args[3] == "keep-all");
         break;
     case ["scaling-report"]:
         ScalingReport.Run();

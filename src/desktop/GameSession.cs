@@ -51,7 +51,7 @@ internal sealed class GameSession
             Ads = ads,
             Language = _replay?.Header.ParsedLanguage ?? CultureLanguage.Current,
             Http = new HttpOptions { Offline = _replay is not null },
-            Identifiers = _replay?.Input.Identifiers ?? [],
+            Identifiers = _replay?.Identifiers ?? [],
             State = [Records, Scores],
         });
 
@@ -66,7 +66,7 @@ internal sealed class GameSession
         if (_replay is not null)
         {
             _replay.Header.Restore(Host);
-            _player = new InputPlayer(_replay.Input);
+            _player = new InputPlayer(_replay.Input, _replay.FrameCount);
             _skipTo = _options.FromClimb ? _replay.Header.ClimbStartFrame : 0;
         }
         else
@@ -173,6 +173,13 @@ internal sealed class GameSession
         else if (_options.Verify)
         {
             code = Verify(_replay!.Header.Result);
+        }
+
+        // A tool's or a script's run must not pass with a broken game; a player's window plays on.
+        if (_options.Headless && Host.ErrorCount > 0)
+        {
+            Console.Error.WriteLine($"towerclimb: {Host.ErrorCount} error(s) in the game's behaviours during the run (the warnings above say where)");
+            code = Math.Max(code, ExitCodes.Failed);
         }
 
         return Math.Max(code, WriteDump());

@@ -9,6 +9,7 @@ internal static class PreferencesReset
 {
     public static int Run(LaunchOptions options)
     {
+        LaunchPlan.CheckPaths(options);
         var host = new GameHost(new GameHostOptions
         {
             Scenes = GameScenes.Create(),

@@ -7,6 +7,20 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // A closed or full terminal or pipe costs the run nothing; the exit status says it happened.
+        var (stdout, stderr) = StandardStreams.Guard();
+        var code = Run(args);
+        stdout.Flush();
+        if (stdout.Failure is { } lost)
+        {
+            stderr.WriteLine($"towerclimb: cannot write to standard output: {lost}");
+        }
+
+        return stdout.Failure is null && stderr.Failure is null ? code : Math.Max(code, ExitCodes.Failed);
+    }
+
+    private static int Run(string[] args)
+    {
         try
         {
             var options = CommandLine.Parse(args);
@@ -36,6 +50,12 @@ public static class Program
         catch (UsageException e)
         {
             Console.Error.WriteLine($"towerclimb: {e.Message}");
+            return ExitCodes.Usage;
+        }
+        catch (InvalidDataException e)
+        {
+            // A replay changed on disk while it played: its frames are checked again as they are read.
+            Console.Error.WriteLine($"towerclimb: the replay is refused: {e.Message}");
             return ExitCodes.Usage;
         }
     }

@@ -2,7 +2,7 @@ using System.Runtime.InteropServices;
 
 namespace TowerClimb.Desktop;
 
-/// <summary>Ctrl+C and SIGTERM end the run cleanly, as closing the window does: results written, preferences saved.</summary>
+/// <summary>Ctrl+C, SIGTERM, SIGHUP (the terminal went) and SIGQUIT end the run cleanly, as closing the window does: results written, preferences saved.</summary>
 internal sealed class StopSignals : IDisposable
 {
     private readonly PosixSignalRegistration[] _registrations;
@@ -10,7 +10,7 @@ internal sealed class StopSignals : IDisposable
 
     public StopSignals()
     {
-        _registrations = [Register(PosixSignal.SIGINT), Register(PosixSignal.SIGTERM)];
+        _registrations = [Register(PosixSignal.SIGINT), Register(PosixSignal.SIGTERM), Register(PosixSignal.SIGHUP), Register(PosixSignal.SIGQUIT)];
     }
 
     public bool Raised => _raised;

@@ -56,6 +56,7 @@ internal static class WindowRunner
             Raylib.SetTargetFPS(plan.Options.Fps);
             using var surface = new RaylibDrawSurface();
             var session = starting.GetAwaiter().GetResult();
+            DisplayLoss.EndWith(session.Finish);
             var cursor = new CursorHider();
             var windowed = (Width: settings.WindowWidth, Height: settings.WindowHeight);
 

@@ -176,7 +176,7 @@ public sealed class HighScoreFolderTests : GameTest, IDisposable
         // The player's table changes meanwhile: the replay shows the one its run began with.
         Directory.Delete(Scores, recursive: true);
         Assert.Equal(0, GameProcess.Run(_folder, ["--replay", _folder.File("run.replay"), "--headless", "--dump", _folder.File("b.json")]).ExitCode);
-        Assert.Equal(File.ReadAllText(_folder.File("a.json")), File.ReadAllText(_folder.File("b.json")));
+        Assert.Equal(ReplayedDump.Of(File.ReadAllText(_folder.File("a.json"))), File.ReadAllText(_folder.File("b.json")));
     }
 
     /// <summary>Copies of an entry (same figures, same replay) dated a day apart before it: it is the latest; their keys.</summary>

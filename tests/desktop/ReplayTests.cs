@@ -44,7 +44,7 @@ public sealed class ReplayTests : IDisposable
 
         var replayed = Play("--replay", Run, "--headless", "--dump", _folder.File("b.json"));
         Assert.Equal(0, replayed.ExitCode);
-        Assert.Equal(File.ReadAllText(_folder.File("a.json")), File.ReadAllText(_folder.File("b.json")));
+        Assert.Equal(ReplayedDump.Of(File.ReadAllText(_folder.File("a.json"))), File.ReadAllText(_folder.File("b.json")));
 
         var verified = Play("--verify", Run);
         Assert.Equal(0, verified.ExitCode);

@@ -26,7 +26,7 @@ public sealed class WindowReplayTests(XvfbDisplay display)
         Assert.Equal(0, windowed.Run.ExitCode);
         string[] made = [window.Folder.File("headless.json"), window.Folder.File("windowed.json"), window.ScreenshotPath];
         Assert.Equal(before.Concat(made).Distinct().Order(), Directory.GetFiles(window.Folder.Path, "*", SearchOption.AllDirectories).Order());
-        var expected = File.ReadAllText(window.Folder.File("played.json"));
+        var expected = ReplayedDump.Of(File.ReadAllText(window.Folder.File("played.json")));
         Assert.Equal(expected, File.ReadAllText(window.Folder.File("headless.json")));
         Assert.Equal(expected, File.ReadAllText(window.Folder.File("windowed.json")));
     }

@@ -12,10 +12,15 @@ public sealed class XvfbDisplay : IDisposable
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
 
     private readonly Process? _server;
+    private bool _disposed;
 
     public XvfbDisplay()
+        : this(Environment.GetEnvironmentVariable("DISPLAY"))
     {
-        var existing = Environment.GetEnvironmentVariable("DISPLAY");
+    }
+
+    private XvfbDisplay(string? existing)
+    {
         if (!string.IsNullOrEmpty(existing))
         {
             Name = existing;
@@ -50,11 +55,20 @@ public sealed class XvfbDisplay : IDisposable
         Name = ":" + number.Result.Trim();
     }
 
+    /// <summary>An Xvfb server of its own whatever DISPLAY says, for a test that ends it.</summary>
+    public static XvfbDisplay StartOwn() => new(existing: null);
+
     /// <summary>The value for DISPLAY, e.g. ":1".</summary>
     public string Name { get; }
 
     public void Dispose()
     {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
         if (_server is { HasExited: false })
         {
             _server.Kill();

@@ -45,7 +45,7 @@ public sealed class AnalyticsOutageTests : GameTest
     }
 
     [Fact]
-    public void While_the_collector_holds_every_request_frames_run_on_and_only_the_requests_in_flight_keep_a_routine()
+    public void While_the_collector_holds_every_request_frames_run_on_and_each_hit_in_flight_or_waiting_keeps_a_routine()
     {
         using var collector = new LocalCollector(status: null);
         // A timeout longer than the test: the collector, not the timeout, decides when the requests end.
@@ -69,7 +69,7 @@ public sealed class AnalyticsOutageTests : GameTest
 
         Assert.Equal(frames + 120, host.Clock.FrameCount);
         Assert.Equal(MaxInFlight, host.Http.InFlight);
-        Assert.Equal(routines + (MaxInFlight - inFlight), host.Routines.Count);
+        Assert.Equal(routines + (5 * MaxInFlight), host.Routines.Count);
 
         collector.Dispose();
         Assert.True(Eventually.Holds(() => host.Http.InFlight == 0 && host.Routines.Count == routines - inFlight, () => host.RunFrame(TestHost.Frame)));

@@ -54,7 +54,7 @@ public sealed class LaunchFailureTests
     }
 
     [Fact]
-    public void A_dump_that_cannot_be_written_is_one_line_naming_it_and_exit_code_1_and_the_preferences_are_saved()
+    public void A_dump_that_cannot_be_written_is_one_line_naming_it_and_exit_code_2_before_the_run()
     {
         using var folder = new RunFolder();
         var dump = folder.File(Path.Combine("missing", "dump.json"));
@@ -62,15 +62,15 @@ public sealed class LaunchFailureTests
 
         var run = GameProcess.Run(folder, ["--headless", "--frames", "5", "--prefs", prefs, "--dump", dump], NoDisplay);
 
-        Assert.Equal(1, run.ExitCode);
+        Assert.Equal(2, run.ExitCode);
         var line = Assert.Single(run.ErrorLines);
         Assert.StartsWith("towerclimb: ", line);
         Assert.Contains(dump, line);
-        Assert.True(File.Exists(prefs));
+        Assert.False(File.Exists(prefs), "the run started although its dump could not be written");
     }
 
     [Fact]
-    public void A_folder_given_as_the_preferences_file_is_two_warnings_and_the_run_ends_well_leaving_the_folder_as_it_was()
+    public void A_folder_given_as_the_preferences_file_is_one_line_and_exit_code_2_leaving_the_folder_as_it_was()
     {
         using var folder = new RunFolder();
         var prefs = Directory.CreateDirectory(folder.File("prefs")).FullName;
@@ -78,9 +78,8 @@ public sealed class LaunchFailureTests
 
         var run = GameProcess.Run(folder, ["--headless", "--frames", "5", "--prefs", prefs], NoDisplay);
 
-        Assert.Equal(0, run.ExitCode);
-        Assert.Equal(2, run.ErrorLines.Length);
-        Assert.All(run.ErrorLines, l => Assert.StartsWith("warning: ", l));
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("is a folder", Assert.Single(run.ErrorLines));
         Assert.Equal("mine", File.ReadAllText(Path.Combine(prefs, "keep.txt")));
         Assert.Equal([prefs], Directory.GetFileSystemEntries(folder.Path).Where(e => e.StartsWith(prefs, StringComparison.Ordinal)));
     }

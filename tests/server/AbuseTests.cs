@@ -21,7 +21,7 @@ public sealed class AbuseTests(RecordedReplays replays) : IClassFixture<Recorded
         { "from another starting level", (HttpStatusCode)422, "does not reproduce" },
         { "no climb", (HttpStatusCode)422, "holds no climb" },
         { "endless", (HttpStatusCode)422, "longer than this table plays" },
-        { "a frame back in time", HttpStatusCode.BadRequest, "a frame that cannot be played" },
+        { "a frame back in time", HttpStatusCode.BadRequest, "is not a frame's length" },
         { "recorded by a version that plays differently", HttpStatusCode.BadRequest, "recorded by TowerClimb 0.1.0" },
     };
 
@@ -187,8 +187,8 @@ public sealed class AbuseTests(RecordedReplays replays) : IClassFixture<Recorded
             "higher than it climbed" => replays.Rewrite(replay with { Header = replay.Header with { Result = claim with { Height = claim.Height + 1 } } }),
             "from another starting level" => FromLevel1(replays.Read(replays.FromLevel3)),
             "no climb" => replays.NoClimb,
-            "endless" => replays.Rewrite(replay with { Input = replay.Input with { Frames = [.. replay.Input.Frames, new RecordedFrame(int.MaxValue, 1 / 60f, replay.Input.Events.Count, 0)] } }),
-            "a frame back in time" => replays.Rewrite(replay with { Input = replay.Input with { Frames = [.. replay.Input.Frames, new RecordedFrame(1, -5, replay.Input.Events.Count, 0)] } }),
+            "endless" => replays.Rewrite(replay with { Input = [.. replay.Input, new RecordedInput([new RecordedFrame(int.MaxValue, 1 / 60f, 0, 0)], [], [])] }),
+            "a frame back in time" => replays.Rewrite(replay with { Input = [.. replay.Input, new RecordedInput([new RecordedFrame(1, -5, 0, 0)], [], [])] }),
             "recorded by a version that plays differently" => replays.Rewrite(replay with { Header = replay.Header with { Version = "0.1.0" } }),
             _ => throw new ArgumentException(damage),
         };

@@ -34,8 +34,26 @@ internal sealed class RecordsFolder(string path)
         return new RecordsFolder(System.IO.Path.Combine(data, "towerclimb"));
     }
 
-    /// <summary>The best height so far; 0 with a warning when the file is there but does not read.</summary>
-    public float ReadBestHeight(ILogSink log)
+    /// <summary>
+    /// The best height so far: the one in the best replay's own header, which is written before
+    /// <c>best.json</c> and so is the newer of the two after a kill between them; <c>best.json</c> when there is
+    /// no best replay to read; 0 (with a warning when a file is there but does not read) when neither reads.
+    /// </summary>
+    public float ReadBestHeight(ILogSink log) => ReplayFile.ReadResult(BestReplay) is { } kept ? kept.Height : ReadBestFile(log);
+
+    /// <summary>
+    /// Keeps a new best climb: its replay first, then its height in <c>best.json</c>, each replaced whole. The
+    /// replay's header holds the height too, and it is what <see cref="ReadBestHeight"/> reads, so a kill at any
+    /// moment leaves the old pair or the new one, and a climb lower than the new best never replaces it.
+    /// </summary>
+    public void KeepBest(Replay best)
+    {
+        ReplayFile.Write(BestReplay, best);
+        var result = best.Header.Result;
+        AtomicFile.Write(BestFile, stream => JsonSerializer.Serialize(stream, new { height = result.Height, level = result.Level, seconds = result.Seconds }));
+    }
+
+    private float ReadBestFile(ILogSink log)
     {
         try
         {
@@ -58,7 +76,4 @@ internal sealed class RecordsFolder(string path)
 
         return 0;
     }
-
-    public void WriteBest(ReplayResult best) =>
-        AtomicFile.Write(BestFile, stream => JsonSerializer.Serialize(stream, new { height = best.Height, level = best.Level, seconds = best.Seconds }));
 }

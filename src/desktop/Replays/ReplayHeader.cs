@@ -7,12 +7,22 @@ namespace TowerClimb.Desktop;
 
 /// <summary>
 /// Everything besides the input that a run depends on, taken when it started: the seed, the first scene,
-/// the stored preferences, the key bindings, the language, how adverts close, the game's TOWERCLIMB_*
-/// settings, the best height and the ten best climbs known then; and where the run ended.
+/// the stored preferences (the analytics client identifier replaced by a stand-in), the key bindings, the language,
+/// how adverts close, the TOWERCLIMB_* settings the game reads, the best height and the ten best climbs known then;
+/// and where the run ended.
 /// </summary>
 internal sealed record ReplayHeader
 {
-    private const string SettingsPrefix = "TOWERCLIMB_";
+    /// <summary>The preference that holds the player's analytics client identifier.</summary>
+    private const string ClientIdKey = "UID";
+
+    /// <summary>The environment variables the game reads its settings from; no other goes into a replay or comes out of one.</summary>
+    private const int MostKeysPerAction = 32;
+
+    /// <summary>An hour: longer than any advert stays up.</summary>
+    private const float MostAdvertSeconds = 3600;
+
+    private static readonly HashSet<string> GameSettings = [.. ServiceSettings.Variables, .. AdOptions.Variables];
 
     /// <summary>The game's version that recorded the run; empty in replays from before versions were written.</summary>
     public string Version { get; init; } = "";
@@ -64,7 +74,10 @@ internal sealed record ReplayHeader
             .Where(e => IsGameSetting((string)e.Key))
             .ToDictionary(e => (string)e.Key, e => (string?)e.Value ?? ""),
         PrefInts = host.Prefs.Values.Where(p => p.Value is int).ToDictionary(p => p.Key, p => (int)p.Value),
-        PrefStrings = host.Prefs.Values.Where(p => p.Value is string).ToDictionary(p => p.Key, p => (string)p.Value),
+
+        // A replay sends nothing, so the player's client identifier is not needed to play it again: a stand-in serves.
+        PrefStrings = host.Prefs.Values.Where(p => p.Value is string)
+            .ToDictionary(p => p.Key, p => p.Key == ClientIdKey ? StandInIdentifier(0).ToString() : (string)p.Value),
         Keys = Enum.GetValues<InputAction>().ToDictionary(a => a.ToString(), a => host.Input.Map.KeysOf(a).Select(k => k.ToString()).ToArray()),
         Buttons = Enum.GetValues<InputAction>().ToDictionary(a => a.ToString(), a => host.Input.Map.ButtonsOf(a).Select(b => b.ToString()).ToArray()),
         BestHeight = host.State<RunRecords>().BestHeight,
@@ -73,7 +86,13 @@ internal sealed record ReplayHeader
     };
 
     /// <summary>One of the TOWERCLIMB_* variables the game reads its settings from.</summary>
-    public static bool IsGameSetting(string name) => name.StartsWith(SettingsPrefix, StringComparison.Ordinal);
+    public static bool IsGameSetting(string name) => GameSettings.Contains(name);
+
+    /// <summary>
+    /// What a replay keeps in place of the <paramref name="n"/>-th identifier its run made: the identifiers only
+    /// name the player to the analytics collector, which a replay never reaches.
+    /// </summary>
+    public static Guid StandInIdentifier(int n) => new($"00000000-0000-4000-8000-{n + 1:x12}");
 
     /// <summary>Puts the game's settings back as they were, before any scene reads them.</summary>
     public void RestoreSettings()
@@ -109,16 +128,16 @@ internal sealed record ReplayHeader
         scores.Started = Started;
     }
 
-    /// <summary>Throws <see cref="ArgumentException"/> when a name in the header means nothing to this build.</summary>
+    /// <summary>The language; a header read from a file has passed <see cref="Problem"/>, which checks it.</summary>
     [JsonIgnore]
-    public SystemLanguage ParsedLanguage => Enum.Parse<SystemLanguage>(Language);
+    public SystemLanguage ParsedLanguage => EnumNames.Parse<SystemLanguage>(Language, ignoreCase: false) ?? throw new InvalidDataException($"no language '{Language}'");
 
     public InputMap KeyMap()
     {
         var map = InputMap.Default;
         foreach (var (action, keys) in Keys)
         {
-            map = map.WithKeys(Enum.Parse<InputAction>(action), [.. keys.Select(Enum.Parse<Key>)]);
+            map = map.WithKeys(ActionOf(action)!.Value, [.. keys.Select(k => KeyOf(k)!.Value)]);
         }
 
         foreach (var (action, buttons) in Buttons)
@@ -128,4 +147,78 @@ internal sealed record ReplayHeader
 
         return map;
     }
+
+    /// <summary>
+    /// What is wrong with a header read from a file, or null: every name must be one this game uses (numbers are
+    /// not names), every number in its range, and nothing missing. A header the game wrote has no problem.
+    /// </summary>
+    public string? Problem()
+    {
+        if (Version is null || HighScores is null || HighScores.Any(static h => h is null) || Settings is null || PrefInts is null || PrefStrings is null || Keys is null || Result is null || Scene is null || Language is null)
+        {
+            return "leaves out a part (version, high scores, settings, prefs, keys, result, scene or language)";
+        }
+
+        if (Settings.FirstOrDefault(static s => !IsGameSetting(s.Key)) is { Key: { } stranger })
+        {
+            return $"sets '{LogText.Quote(stranger)}', which is not one of the game's settings";
+        }
+
+        if (Settings.FirstOrDefault(static s => s.Value is null || s.Value.Any(char.IsControl)) is { Key: { } badSetting })
+        {
+            return $"gives the setting '{badSetting}' no value or one with control characters";
+        }
+
+        if (PrefStrings.Any(static p => p.Value is null))
+        {
+            return "has a stored text without a value";
+        }
+
+        if (EnumNames.Parse<SystemLanguage>(Language, ignoreCase: false) is null)
+        {
+            return $"names the language '{LogText.Quote(Language)}', which this game does not know";
+        }
+
+        foreach (var (action, keys) in Keys)
+        {
+            if (ActionOf(action) is null)
+            {
+                return $"binds keys to '{LogText.Quote(action)}', which is not an action ({string.Join(", ", Enum.GetNames<InputAction>())})";
+            }
+
+            if (keys is null || keys.Length is 0 or > MostKeysPerAction)
+            {
+                return $"gives '{action}' no keys or more than {MostKeysPerAction}";
+            }
+
+            foreach (var key in keys)
+            {
+                if (key is null || KeyOf(key) is null)
+                {
+                    return $"binds '{action}' to '{LogText.Quote(key ?? "null")}', which is not a key name";
+                }
+            }
+        }
+
+        if (AdvertsCloseAfter is { } seconds && !(seconds >= 0 && seconds <= MostAdvertSeconds))
+        {
+            return $"closes adverts after {seconds} s, not 0 to {MostAdvertSeconds} s";
+        }
+
+        if (ClimbStartFrame < 0)
+        {
+            return $"starts its climb at frame {ClimbStartFrame}";
+        }
+
+        if (!(BestHeight >= 0 && float.IsFinite(BestHeight)) || Result.Level < 0 || !float.IsFinite(Result.Height) || !(Result.Seconds >= 0 && float.IsFinite(Result.Seconds)))
+        {
+            return "holds a best height or a result that no run reaches";
+        }
+
+        return null;
+    }
+
+    private static InputAction? ActionOf(string name) => EnumNames.Parse<InputAction>(name, ignoreCase: false);
+
+    private static Key? KeyOf(string name) => EnumNames.Parse<Key>(name, ignoreCase: false) is { } key && key != Engine.Key.None ? key : null;
 }

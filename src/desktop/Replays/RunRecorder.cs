@@ -6,8 +6,9 @@ namespace TowerClimb.Desktop;
 /// <summary>
 /// Records a run as it is played and keeps it in the records folder: the best climb's replay and height
 /// as soon as a climb beats the best, each climb that ranks among the ten best with its replay, and the
-/// whole run as the last replay when it ends. Without a folder
-/// (a tool's run) it keeps only the replay it was asked for by name.
+/// whole run as the last replay when it ends. Without a folder (a tool's run) it keeps only the replay it
+/// was asked for by name. What is recorded goes to a spool file as it comes, so memory stays flat however
+/// long the run.
 /// </summary>
 internal sealed class RunRecorder : IDisposable
 {
@@ -16,7 +17,9 @@ internal sealed class RunRecorder : IDisposable
     private readonly RecordsFolder? _folder;
     private readonly string? _recordPath;
     private readonly ReplayHeader _header;
-    private readonly InputRecorder _recorder = new();
+    private readonly ReplaySpool? _spool;
+    private readonly InputRecorder _recorder;
+    private bool _incomplete;
     private bool _warned;
 
     /// <param name="records">The climbs the game reports; a climb that beats the best is kept at once.</param>
@@ -29,6 +32,19 @@ internal sealed class RunRecorder : IDisposable
         _folder = folder;
         _recordPath = recordPath;
         _header = header;
+
+        // Beside where the replays go, so the spool is on a disk that takes them; none when nothing is kept.
+        var spoolFolder = folder?.Path ?? (recordPath is null ? null : Path.GetDirectoryName(Path.GetFullPath(recordPath)));
+        try
+        {
+            _spool = spoolFolder is null ? null : ReplaySpool.Create(spoolFolder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Lost(spoolFolder!, e);
+        }
+
+        _recorder = new InputRecorder(Spill);
         host.Input.Recorder = _recorder;
         records.ClimbEnded += OnClimbEnded;
     }
@@ -47,8 +63,32 @@ internal sealed class RunRecorder : IDisposable
         }
     }
 
-    public void Dispose() => _records.ClimbEnded -= OnClimbEnded;
+    public void Dispose()
+    {
+        _records.ClimbEnded -= OnClimbEnded;
+        _spool?.Dispose();
+    }
 
+    private void Spill(RecordedInput part)
+    {
+        if (_spool is null || _incomplete)
+        {
+            return;
+        }
+
+        try
+        {
+            _spool.Append(part);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A replay with a hole would play another run: this run keeps none.
+            _incomplete = true;
+            Lost("the run's replay", e);
+        }
+    }
+
+    /// <summary>Each climb's replay; a new best climb's replay and height together (<see cref="RecordsFolder.KeepBest"/>).</summary>
     private void OnClimbEnded()
     {
         if (_folder is null)
@@ -58,15 +98,9 @@ internal sealed class RunRecorder : IDisposable
 
         Keep(_folder.ClimbReplay, ReplayResult.Latest(_records), _records.LastStartFrame);
         KeepHighScore(_folder);
-        if (!_records.NewBest)
+        if (_records.NewBest && Recorded(ReplayResult.Latest(_records), _records.LastStartFrame) is { } best)
         {
-            return;
-        }
-
-        var best = ReplayResult.Latest(_records);
-        if (Keep(_folder.BestReplay, best, _records.LastStartFrame))
-        {
-            Try(() => _folder.WriteBest(best), _folder.BestFile);
+            Try(() => _folder.KeepBest(best), _folder.BestReplay);
         }
     }
 
@@ -74,33 +108,51 @@ internal sealed class RunRecorder : IDisposable
     private void KeepHighScore(RecordsFolder folder)
     {
         var scores = _host.State<HighScores>();
-        if (scores.Marked >= 0)
+        if (scores.Marked >= 0 && Recorded(ReplayResult.Latest(_records), _records.LastStartFrame) is { } replay)
         {
-            var replay = new Replay(_header with { Result = ReplayResult.Latest(_records), ClimbStartFrame = _records.LastStartFrame }, _recorder.Recording);
             Try(() => folder.Scores.Keep(scores, scores.Marked, path => ReplayFile.Write(path, replay)), folder.Scores.Path);
         }
     }
 
-    private bool Keep(string path, ReplayResult result, long climbStartFrame) =>
-        Try(() => ReplayFile.Write(path, new Replay(_header with { Result = result, ClimbStartFrame = climbStartFrame }, _recorder.Recording)), path);
+    private void Keep(string path, ReplayResult result, long climbStartFrame)
+    {
+        if (Recorded(result, climbStartFrame) is { } replay)
+        {
+            Try(() => ReplayFile.Write(path, replay), path);
+        }
+    }
+
+    /// <summary>The run so far as a replay that ended at <paramref name="result"/>; null when it could not be recorded whole.</summary>
+    private Replay? Recorded(ReplayResult result, long climbStartFrame)
+    {
+        if (_spool is null || _incomplete)
+        {
+            return null;
+        }
+
+        var recording = _recorder.Recording;
+        return new Replay(_header with { Result = result, ClimbStartFrame = climbStartFrame }, recording.Identifiers, _spool.Parts().Append(recording));
+    }
 
     /// <summary>A full disk or a locked folder costs the player the replay, never the game; said once.</summary>
-    private bool Try(Action write, string path)
+    private void Try(Action write, string path)
     {
         try
         {
             write();
-            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (!_warned)
-            {
-                _warned = true;
-                _host.Log.Warning($"cannot keep {path}: {e.Message}");
-            }
+            Lost(path, e);
+        }
+    }
 
-            return false;
+    private void Lost(string what, Exception e)
+    {
+        if (!_warned)
+        {
+            _warned = true;
+            _host.Log.Warning($"cannot keep {what}: {e.Message}");
         }
     }
 }

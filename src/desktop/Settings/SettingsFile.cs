@@ -5,7 +5,7 @@ namespace TowerClimb.Desktop;
 
 /// <summary>
 /// <c>settings.json</c>, in the folder of the preferences file. A missing file means the defaults; a file that
-/// cannot be read is kept aside as <c>settings.json.corrupt</c> (it is written anew at exit) and a bad value
+/// does not parse is kept aside as <c>settings.json.corrupt</c> (or <c>.corrupt.2</c>, ...; it is written anew at exit), one that cannot be opened is left alone and not saved over, and a bad value
 /// falls back to its default, each with one warning naming the file. Saving replaces the file atomically.
 /// </summary>
 internal sealed class SettingsFile
@@ -16,6 +16,7 @@ internal sealed class SettingsFile
     private static readonly JsonDocumentOptions Lenient = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
 
     private readonly ILogSink _log;
+    private bool _keptOff;
 
     public SettingsFile(string path, ILogSink log)
     {
@@ -31,6 +32,11 @@ internal sealed class SettingsFile
 
     public DesktopSettings Read()
     {
+        if (FileSystemCheck.KindOf(Path) is PathKind.Folder or PathKind.Special or PathKind.Unreachable)
+        {
+            return KeepOff("it is not a regular file that can be looked at");
+        }
+
         try
         {
             using var stream = File.OpenRead(Path);
@@ -47,17 +53,32 @@ internal sealed class SettingsFile
             return DesktopSettings.Default;
         }
 
-        // InvalidOperationException is how System.Text.Json reports broken UTF-8 inside a string.
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidDataException or InvalidOperationException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Warning($"settings file {Path} is unreadable ({e.Message}); {SetAside()}using the defaults");
-            return DesktopSettings.Default;
+            return KeepOff(e.Message);
+        }
+
+        // InvalidOperationException is how System.Text.Json reports broken UTF-8 inside a string.
+        catch (Exception e) when (e is JsonException or InvalidDataException or InvalidOperationException)
+        {
+            if (DamagedFile.SetAside(Path) is { } kept)
+            {
+                _log.Warning($"settings file {Path} is unreadable ({e.Message}); kept it as {kept} and using the defaults");
+                return DesktopSettings.Default;
+            }
+
+            return KeepOff(e.Message);
         }
     }
 
     /// <summary>Writes every value, so the file always shows what can be set.</summary>
     public void Write(DesktopSettings settings)
     {
+        if (_keptOff)
+        {
+            return;
+        }
+
         try
         {
             AtomicFile.Write(Path, stream =>
@@ -72,18 +93,11 @@ internal sealed class SettingsFile
         }
     }
 
-    /// <summary>Moves the unreadable file out of the way of the save at exit; says where it went, or nothing.</summary>
-    private string SetAside()
+    /// <summary>A file that cannot be read or kept aside stays as it is: the defaults now, and no save over it.</summary>
+    private DesktopSettings KeepOff(string reason)
     {
-        var corrupt = Path + ".corrupt";
-        try
-        {
-            File.Move(Path, corrupt, overwrite: true);
-            return $"kept it as {corrupt} and ";
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return "";
-        }
+        _keptOff = true;
+        _log.Warning($"settings file {Path} cannot be read ({reason}); using the defaults, and it will not be saved over");
+        return DesktopSettings.Default;
     }
 }

@@ -24,15 +24,22 @@ public sealed record AdOptions
     /// Defaults changed by the environment: <c>TOWERCLIMB_ADS_FAIL=1</c> makes every load fail,
     /// <c>TOWERCLIMB_ADS_LOAD_SECONDS</c> sets the loading time.
     /// </summary>
+    public const string FailVariable = "TOWERCLIMB_ADS_FAIL";
+
+    public const string LoadSecondsVariable = "TOWERCLIMB_ADS_LOAD_SECONDS";
+
+    /// <summary>The environment variables <see cref="FromEnvironment"/> reads.</summary>
+    public static IReadOnlyList<string> Variables { get; } = [FailVariable, LoadSecondsVariable];
+
     public static AdOptions FromEnvironment()
     {
         var options = new AdOptions();
-        if (Environment.GetEnvironmentVariable("TOWERCLIMB_ADS_FAIL") is "1" or "true")
+        if (Environment.GetEnvironmentVariable(FailVariable) is "1" or "true")
         {
             options = options with { FailLoads = true };
         }
 
-        if (float.TryParse(Environment.GetEnvironmentVariable("TOWERCLIMB_ADS_LOAD_SECONDS"), NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds)
+        if (float.TryParse(Environment.GetEnvironmentVariable(LoadSecondsVariable), NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds)
             && float.IsFinite(seconds) && seconds >= 0)
         {
             options = options with { LoadSeconds = seconds };

@@ -28,8 +28,28 @@ public sealed class ScriptedInput
     /// <summary>The commands in the order they apply: by time, then by line.</summary>
     public IReadOnlyList<InputCommand> Commands => _commands;
 
-    /// <summary>Reads a script file; throws <see cref="FormatException"/> naming the file and line of a bad command.</summary>
-    public static ScriptedInput Load(string path) => Parse(File.ReadAllText(path), path);
+    /// <summary>Far more than any script a person or a tool writes: a larger one is a mistake.</summary>
+    public const long MaxBytes = 16 << 20;
+
+    /// <summary>Reads a script file; throws <see cref="FormatException"/> naming the file and line of a bad command, or saying it is too large.</summary>
+    public static ScriptedInput Load(string path)
+    {
+        using var reader = new StreamReader(path);
+
+        // Read in pieces, so that a file that grows as it is read (or never ends) is stopped at the limit.
+        var text = new System.Text.StringBuilder();
+        var piece = new char[8192];
+        for (int read; (read = reader.Read(piece)) > 0;)
+        {
+            text.Append(piece, 0, read);
+            if (text.Length > MaxBytes)
+            {
+                throw new FormatException($"{path}: more than the {MaxBytes} characters a script can be");
+            }
+        }
+
+        return Parse(text.ToString(), path);
+    }
 
     /// <summary>Reads a script; <paramref name="source"/> names it in error messages.</summary>
     public static ScriptedInput Parse(string text, string source = "input")
@@ -131,10 +151,10 @@ public sealed class ScriptedInput
             case "quit" when parts.Length == 2:
                 return new InputCommand(number, at, InputCommandKind.Quit);
             case "key" when parts.Length == 4 && action is "down" or "up":
-                var key = ParseName<Key>(parts[3]) is { } named && named != Key.None ? named : throw Error($"'{parts[3]}' is not a key name");
+                var key = EnumNames.Parse<Key>(parts[3], ignoreCase: true) is { } named && named != Key.None ? named : throw Error($"'{parts[3]}' is not a key name");
                 return new InputCommand(number, at, down ? InputCommandKind.KeyDown : InputCommandKind.KeyUp, Key: key);
             case "pad" when parts.Length == 4 && action is "down" or "up":
-                var pad = ParseName<PadButton>(parts[3]) ?? throw Error($"'{parts[3]}' is not a gamepad button ({string.Join(", ", Enum.GetNames<PadButton>())})");
+                var pad = EnumNames.Parse<PadButton>(parts[3], ignoreCase: true) ?? throw Error($"'{parts[3]}' is not a gamepad button ({string.Join(", ", Enum.GetNames<PadButton>())})");
                 return new InputCommand(number, at, down ? InputCommandKind.PadDown : InputCommandKind.PadUp, Pad: pad);
             case "stick" when parts.Length == 4:
                 return new InputCommand(number, at, InputCommandKind.Stick, Point: new Vector2(Coordinate(parts[2]), Coordinate(parts[3])));
@@ -164,18 +184,6 @@ public sealed class ScriptedInput
         "pointer" => "'down', 'move' or 'up' and X Y",
         _ => "'down' or 'up' and a button's object name",
     };
-
-    private static T? ParseName<T>(string name)
-        where T : struct, Enum
-    {
-        // Enum parsing also takes numbers and comma lists; only plain names are names here.
-        if (!char.IsLetter(name[0]) || !name.All(char.IsLetterOrDigit))
-        {
-            return null;
-        }
-
-        return Enum.TryParse<T>(name, ignoreCase: true, out var value) ? value : null;
-    }
 
     private static float? ParseCoordinate(string text) =>
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && float.IsFinite(v) ? v : null;

@@ -1,47 +1,57 @@
 namespace TowerClimb.Engine;
 
 /// <summary>
-/// One HTTP GET running on the thread pool from the moment it is made. The game polls
-/// <see cref="IsDone"/> (a routine can wait on it) and disposes it when done with it; the response is
-/// released unread, and a failure, a timeout or an error status ends it quietly.
+/// One HTTP GET, run on the thread pool once the service has room for it (it may wait its turn first). The
+/// game polls <see cref="IsDone"/> (a routine can wait on it) and disposes it when done with it; only the
+/// status line and headers are read, the body never, and a failure, a timeout or an error status ends it quietly.
 /// </summary>
 public sealed class GetRequest : IAsyncOperation, IDisposable
 {
-    private readonly CancellationTokenSource? _cancel;
-    private readonly Task _work;
+    private const int Waiting = 0;
+    private const int Running = 1;
+    private const int Done = 2;
+
+    private readonly HttpClient? _client;
+    private readonly Uri? _uri;
+    private readonly TimeSpan _timeout;
+    private readonly Action? _ended;
+    private CancellationTokenSource? _cancel;
     private volatile GetOutcome _outcome;
     private volatile bool _released;
+    private int _state;
 
     private GetRequest(GetOutcome outcome)
     {
         _outcome = outcome;
-        _work = Task.CompletedTask;
+        _state = Done;
     }
 
     private GetRequest(HttpClient client, Uri uri, TimeSpan timeout, Action ended)
     {
-        _cancel = new CancellationTokenSource(timeout);
-        var token = _cancel.Token;
-        _work = Task.Run(() => Run(client, uri, token, ended));
+        _client = client;
+        _uri = uri;
+        _timeout = timeout;
+        _ended = ended;
     }
 
-    public bool IsDone => _work.IsCompleted;
+    public bool IsDone => Volatile.Read(ref _state) == Done;
 
     /// <summary><see cref="GetOutcome.Pending"/> until done, then how it ended.</summary>
     public GetOutcome Outcome => IsDone ? _outcome : GetOutcome.Pending;
 
-    /// <summary>Stops it if it is still under way.</summary>
+    /// <summary>Stops it if it is still under way; one still waiting for its turn never starts.</summary>
     public void Dispose()
     {
-        if (IsDone || _cancel is null)
+        _released = true;
+        if (Interlocked.CompareExchange(ref _state, Done, Waiting) == Waiting)
         {
+            _outcome = GetOutcome.Cancelled;
             return;
         }
 
-        _released = true;
         try
         {
-            _cancel.Cancel();
+            _cancel?.Cancel();
         }
         catch (ObjectDisposedException)
         {
@@ -51,13 +61,30 @@ public sealed class GetRequest : IAsyncOperation, IDisposable
 
     internal static GetRequest NotSent(GetOutcome why) => new(why);
 
-    internal static GetRequest Start(HttpClient client, Uri uri, TimeSpan timeout, Action ended) => new(client, uri, timeout, ended);
+    /// <summary>A request that waits until <see cref="Begin"/>; <paramref name="ended"/> is called once it has run.</summary>
+    internal static GetRequest Prepare(HttpClient client, Uri uri, TimeSpan timeout, Action ended) => new(client, uri, timeout, ended);
 
-    private async Task Run(HttpClient client, Uri uri, CancellationToken token, Action ended)
+    /// <summary>Sends it; false when it was released while it waited, and will never run.</summary>
+    internal bool Begin()
+    {
+        _cancel = new CancellationTokenSource(_timeout);
+        if (Interlocked.CompareExchange(ref _state, Running, Waiting) != Waiting)
+        {
+            _cancel.Dispose();
+            return false;
+        }
+
+        var token = _cancel.Token;
+        _ = Task.Run(() => Run(token));
+        return true;
+    }
+
+    private async Task Run(CancellationToken token)
     {
         try
         {
-            using var response = await client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
+            // Disposed at once: nothing of the body is read, and the connection is closed rather than drained.
+            using var response = await _client!.GetAsync(_uri, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
             _outcome = GetOutcome.Answered;
         }
         catch (OperationCanceledException)
@@ -72,7 +99,8 @@ public sealed class GetRequest : IAsyncOperation, IDisposable
         finally
         {
             _cancel!.Dispose();
-            ended();
+            Volatile.Write(ref _state, Done);
+            _ended!();
         }
     }
 }

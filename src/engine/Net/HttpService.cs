@@ -1,14 +1,30 @@
 namespace TowerClimb.Engine;
 
 /// <summary>
-/// The game's web requests: GETs to http and https addresses, each on the thread pool with a timeout,
-/// at most <see cref="HttpOptions.MaxInFlight"/> at once. An address of any other kind is refused, with
-/// one warning in the log the first time.
+/// The game's web requests: GETs to http and https addresses, each on the thread pool with a timeout. At
+/// most <see cref="HttpOptions.MaxInFlight"/> are open at once, an open one being one whose connection is
+/// not yet closed; more wait their turn in order, up to <see cref="HttpOptions.MaxWaiting"/>, so a burst
+/// is sent whole while a dead server cannot pile up sockets. An address of any other kind is refused,
+/// with one warning in the log the first time.
 /// </summary>
 public sealed class HttpService
 {
+    /// <summary>Connections the process keeps to one server at most, whatever the services ask.</summary>
+    private const int MostConnectionsPerServer = 8;
+
     // One client for every request of the process, as HttpClient is meant to be used; the timeout is per request.
-    private static readonly HttpClient Client = new(new SocketsHttpHandler { PooledConnectionLifetime = TimeSpan.FromMinutes(2) })
+    private static readonly HttpClient Client = new(new SocketsHttpHandler
+    {
+        PooledConnectionLifetime = TimeSpan.FromMinutes(2),
+        PooledConnectionIdleTimeout = TimeSpan.FromSeconds(15),
+        MaxConnectionsPerServer = MostConnectionsPerServer,
+
+        // An unread body is never drained to keep its connection: the connection closes with the request.
+        MaxResponseDrainSize = 0,
+        ResponseDrainTimeout = TimeSpan.Zero,
+        MaxResponseHeadersLength = 16, // kilobytes
+        AllowAutoRedirect = false,
+    })
     {
         Timeout = Timeout.InfiniteTimeSpan,
     };
@@ -16,6 +32,8 @@ public sealed class HttpService
     private readonly HttpOptions _options;
     private readonly ILogSink _log;
     private readonly Action _ended;
+    private readonly Queue<GetRequest> _waiting = new();
+    private readonly Lock _gate = new();
     private int _inFlight;
     private bool _warnedRefused;
 
@@ -23,13 +41,22 @@ public sealed class HttpService
     {
         _options = options;
         _log = log;
-        _ended = () => Interlocked.Decrement(ref _inFlight);
+        _ended = OnEnded;
     }
 
-    /// <summary>Requests started and not yet ended.</summary>
-    public int InFlight => Volatile.Read(ref _inFlight);
+    /// <summary>Requests sent and not yet ended (their connections open).</summary>
+    public int InFlight
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _inFlight;
+            }
+        }
+    }
 
-    /// <summary>Starts a GET for the address; what comes back is already done when it was not sent.</summary>
+    /// <summary>Starts a GET for the address (or lines it up); what comes back is already done when it was not sent.</summary>
     public GetRequest Get(string url)
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
@@ -43,13 +70,45 @@ public sealed class HttpService
             return GetRequest.NotSent(GetOutcome.Offline);
         }
 
-        if (Interlocked.Increment(ref _inFlight) > _options.MaxInFlight)
+        var request = GetRequest.Prepare(Client, uri, _options.Timeout, _ended);
+        lock (_gate)
         {
-            Interlocked.Decrement(ref _inFlight);
-            return GetRequest.NotSent(GetOutcome.Dropped);
+            if (_inFlight < _options.MaxInFlight)
+            {
+                _inFlight++;
+                if (!request.Begin())
+                {
+                    _inFlight--;
+                }
+            }
+            else if (_waiting.Count < _options.MaxWaiting)
+            {
+                _waiting.Enqueue(request);
+            }
+            else
+            {
+                return GetRequest.NotSent(GetOutcome.Dropped);
+            }
         }
 
-        return GetRequest.Start(Client, uri, _options.Timeout, _ended);
+        return request;
+    }
+
+    /// <summary>A request ended: the next waiting one that was not released takes its place.</summary>
+    private void OnEnded()
+    {
+        lock (_gate)
+        {
+            _inFlight--;
+            while (_inFlight < _options.MaxInFlight && _waiting.TryDequeue(out var next))
+            {
+                _inFlight++;
+                if (!next.Begin())
+                {
+                    _inFlight--;
+                }
+            }
+        }
     }
 
     private void WarnRefused(string url)

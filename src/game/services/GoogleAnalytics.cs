@@ -84,8 +84,17 @@ public class GoogleAnalytics : Behaviour
 
     /// <summary>The start every hit shares, up to the hit's own parameters.</summary>
     private string Hit(string type) =>
-        CollectorEndpoint + "?v=1&ul=" + userLanguage + "&t=" + type + "&sr=" + screenResolution + "&an=" + AppName
+        Collector() + "v=1&ul=" + userLanguage + "&t=" + type + "&sr=" + screenResolution + "&an=" + AppName
         + "&tid=" + PropertyID + "&aid=" + BundleID + "&cid=" + clientID + "&_u=.sB&av=" + AppVersion + "&_v=ma1b3&";
+
+    /// <summary>The endpoint ready for the hit's parameters: an endpoint with a query of its own keeps it, and a fragment (never sent) goes.</summary>
+    private string Collector()
+    {
+        var fragment = CollectorEndpoint.IndexOf('#', StringComparison.Ordinal);
+        var endpoint = fragment < 0 ? CollectorEndpoint : CollectorEndpoint[..fragment];
+        var query = endpoint.IndexOf('?', StringComparison.Ordinal);
+        return query < 0 ? endpoint + "?" : endpoint.EndsWith('?') || endpoint.EndsWith('&') ? endpoint : endpoint + "&";
+    }
 
     private void Send(string url)
     {

@@ -60,7 +60,7 @@ internal sealed class ReplayVerifier(IOptions<LeaderboardOptions> settings, Veri
 
         long frames = 0;
         double seconds = 0;
-        foreach (var frame in replay.Input.Frames)
+        foreach (var frame in replay.Input.SelectMany(static part => part.Frames))
         {
             if (frame.Repeat < 1 || !float.IsFinite(frame.FrameTime) || frame.FrameTime < 0)
             {

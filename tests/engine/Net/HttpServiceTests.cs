@@ -53,21 +53,57 @@ public sealed class HttpServiceTests
     }
 
     [Fact]
-    public void Beyond_the_limit_new_requests_are_dropped_until_one_ends()
+    public void Beyond_the_limit_new_requests_wait_their_turn_and_beyond_the_queue_they_are_dropped()
     {
         using var silent = new LocalCollector(status: null);
-        var http = new HttpService(new HttpOptions { MaxInFlight = 2 }, new ListLog());
+        var http = new HttpService(new HttpOptions { MaxInFlight = 2, MaxWaiting = 1 }, new ListLog());
         var first = http.Get(silent.Endpoint);
         using var second = http.Get(silent.Endpoint);
 
         using var third = http.Get(silent.Endpoint);
-        Assert.Equal(GetOutcome.Dropped, third.Outcome);
+        using var fourth = http.Get(silent.Endpoint);
+        Assert.Equal(GetOutcome.Pending, third.Outcome);
+        Assert.Equal(GetOutcome.Dropped, fourth.Outcome);
         Assert.Equal(2, http.InFlight);
+        silent.NextTarget();
+        silent.NextTarget();
 
         first.Dispose();
-        Assert.True(Eventually.Holds(() => http.InFlight == 1));
-        using var fourth = http.Get(silent.Endpoint);
-        Assert.Equal(GetOutcome.Pending, fourth.Outcome);
+        Assert.Equal("/collect", silent.NextTarget());
+        Assert.Equal(2, http.InFlight);
+        Assert.Equal(GetOutcome.Pending, third.Outcome);
+    }
+
+    [Fact]
+    public void A_burst_of_hits_in_one_frame_all_arrive_while_the_collector_answers()
+    {
+        using var collector = new LocalCollector(200);
+        var http = new HttpService(new HttpOptions(), new ListLog());
+
+        var requests = Enumerable.Range(0, 60).Select(i => http.Get(collector.Endpoint + "?hit=" + i)).ToList();
+
+        var arrived = Enumerable.Range(0, 60).Select(_ => collector.NextTarget()).Order(StringComparer.Ordinal);
+        Assert.Equal(Enumerable.Range(0, 60).Select(i => "/collect?hit=" + i).Order(StringComparer.Ordinal), arrived);
+        Assert.True(Eventually.Holds(() => requests.All(r => r.IsDone)));
+        Assert.All(requests, r => Assert.Equal(GetOutcome.Answered, r.Outcome));
+    }
+
+    [Fact]
+    public void A_collector_that_sends_headers_then_stalls_holds_no_more_connections_than_are_in_flight_and_no_body_is_read()
+    {
+        using var stalling = new StallingCollector(TimeSpan.FromMilliseconds(200));
+        var options = new HttpOptions();
+        var http = new HttpService(options, new ListLog());
+
+        var requests = Enumerable.Range(0, 40).Select(_ => http.Get(stalling.Endpoint)).ToList();
+
+        Assert.True(Eventually.Holds(() => requests.All(r => r.IsDone)));
+        Assert.All(requests, r => Assert.Equal(GetOutcome.Answered, r.Outcome));
+        Assert.Equal(40, stalling.Requests);
+        // The server sees a close a moment after the client made it, so it may count a few more than are in flight.
+        Assert.InRange(stalling.Most, 1, 2 * options.MaxInFlight);
+        Assert.True(Eventually.Holds(() => stalling.Open == 0), $"{stalling.Open} connections still open after every request ended");
+        Assert.Equal(0, stalling.BodyAsked);
     }
 
     [Theory]

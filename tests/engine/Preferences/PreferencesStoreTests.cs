@@ -101,33 +101,93 @@ public sealed class PreferencesStoreTests : IDisposable
         { "truncated JSON", Encoding.UTF8.GetBytes("{\"level\": 4, \"UID\": \"ab") },
         { "binary garbage", [0xFF, 0x00, 0x13, 0x37, 0x80, 0xC0] },
         { "an array", Encoding.UTF8.GetBytes("[4, 6]") },
-        { "a nested object", Encoding.UTF8.GetBytes("{\"level\": {\"x\": 1}}") },
-        { "a float beside a good key", Encoding.UTF8.GetBytes("{\"Openlevels\": 6, \"level\": 4.5}") },
-        { "a number beyond int", Encoding.UTF8.GetBytes("{\"level\": 2147483648}") },
-        { "a boolean", Encoding.UTF8.GetBytes("{\"Sound\": true}") },
-        { "a null", Encoding.UTF8.GetBytes("{\"UID\": null}") },
-        { "a string of broken UTF-8", [.. "{\"UID\": \""u8, 0xFF, 0xFE, .. "\"}"u8] },
+        { "a file over 1 MB", Encoding.UTF8.GetBytes("{\"UID\": \"" + new string('u', 1 << 20) + "\"}") },
     };
 
     [Theory]
     [MemberData(nameof(CorruptFiles))]
-    public void ACorruptFileIsSetAsideAndTheStoreStartsEmpty(string kind, byte[] content)
+    public void ACorruptFileIsSetAsideBesideTheCopiesKeptBeforeAndTheStoreStartsEmpty(string kind, byte[] content)
     {
         var corruptPath = _path + ".corrupt";
         File.WriteAllText(corruptPath, "an older corrupt file");
+        File.WriteAllText(_path + ".corrupt.2", "another older one");
         File.WriteAllBytes(_path, content);
 
         var store = new PreferencesStore(_path, _log);
 
         Assert.Empty(store.Values);
         Assert.False(File.Exists(_path), kind);
-        Assert.Equal(content, File.ReadAllBytes(corruptPath));
-        Assert.Single(_log.Warnings);
+        Assert.Equal("an older corrupt file", File.ReadAllText(corruptPath));
+        Assert.Equal("another older one", File.ReadAllText(_path + ".corrupt.2"));
+        Assert.Equal(content, File.ReadAllBytes(_path + ".corrupt.3"));
+        Assert.Contains(_path + ".corrupt.3", Assert.Single(_log.Warnings));
 
         store.SetInt("level", 2);
         store.Save();
         Assert.Equal(2, new PreferencesStore(_path, _log).GetInt("level"));
         Assert.Single(_log.Warnings);
+    }
+
+    [Fact]
+    public void ASecondDamageKeepsTheFirstKeptCopy()
+    {
+        File.WriteAllText(_path, "{ first damage");
+        _ = new PreferencesStore(_path, _log);
+        File.WriteAllText(_path, "{ second damage");
+        _ = new PreferencesStore(_path, _log);
+
+        Assert.Equal("{ first damage", File.ReadAllText(_path + ".corrupt"));
+        Assert.Equal("{ second damage", File.ReadAllText(_path + ".corrupt.2"));
+    }
+
+    public static TheoryData<string, byte[], string> FilesWithOneBadValue => new()
+    {
+        { "a nested object", Encoding.UTF8.GetBytes("{\"Openlevels\": 6, \"level\": {\"x\": 1}, \"UID\": \"u\"}"), "{\"x\": 1}" },
+        { "a fraction", Encoding.UTF8.GetBytes("{\"Openlevels\": 6, \"level\": 4.5, \"UID\": \"u\"}"), "4.5" },
+        { "a number beyond int", Encoding.UTF8.GetBytes("{\"Openlevels\": 6, \"level\": 2147483648, \"UID\": \"u\"}"), "2147483648" },
+        { "a boolean", Encoding.UTF8.GetBytes("{\"Openlevels\": 6, \"level\": true, \"UID\": \"u\"}"), "true" },
+        { "a null", Encoding.UTF8.GetBytes("{\"Openlevels\": 6, \"level\": null, \"UID\": \"u\"}"), "null" },
+        { "a list", Encoding.UTF8.GetBytes("{\"Openlevels\": 6, \"level\": [4], \"UID\": \"u\"}"), "[4]" },
+        { "broken UTF-8", [.. "{\"Openlevels\": 6, \"level\": \""u8, 0xFF, 0xFE, .. "\", \"UID\": \"u\"}"u8], "not valid UTF-8" },
+    };
+
+    [Theory]
+    [MemberData(nameof(FilesWithOneBadValue))]
+    public void AValueOfTheWrongKindCostsOnlyThatValueWithOneWarningNamingKeyAndValue(string kind, byte[] content, string shown)
+    {
+        File.WriteAllBytes(_path, content);
+
+        var store = new PreferencesStore(_path, _log);
+
+        Assert.Equal(6, store.GetInt("Openlevels"));
+        Assert.Equal("u", store.GetString("UID"));
+        Assert.False(store.HasKey("level"), kind);
+        var warning = Assert.Single(_log.Warnings);
+        Assert.Contains("\"level\"", warning);
+        Assert.Contains(shown, warning);
+        Assert.False(File.Exists(_path + ".corrupt"));
+
+        store.Save();
+        using var saved = JsonDocument.Parse(File.ReadAllText(_path));
+        Assert.Equal(["Openlevels", "UID"], saved.RootElement.EnumerateObject().Select(p => p.Name));
+    }
+
+    [Fact]
+    public void AFifoIsNeitherOpenedMovedNorSavedOver()
+    {
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [_path])!)
+        {
+            mkfifo.WaitForExit();
+            Assert.Equal(0, mkfifo.ExitCode);
+        }
+
+        var store = new PreferencesStore(_path, _log);
+        store.SetInt("level", 3);
+        store.Save();
+
+        Assert.Contains("not be saved over", Assert.Single(_log.Warnings));
+        Assert.Equal(PathKind.Special, FileSystemCheck.KindOf(_path));
+        Assert.False(File.Exists(_path + ".corrupt"));
     }
 
     [Fact]
@@ -145,6 +205,9 @@ public sealed class PreferencesStoreTests : IDisposable
         reloaded.Save();
         Assert.Equal(5, new PreferencesStore(_path, _log).GetInt("level"));
         Assert.Empty(_log.Warnings);
+
+        // Another process's file, perhaps mid-save: left alone.
+        Assert.Equal("{\"level\": 9, \"UID\": \"half wri", File.ReadAllText(_path + ".tmp"));
     }
 
     [Fact]

@@ -3,8 +3,8 @@ using TowerClimb.Engine;
 namespace TowerClimb.Tests.Engine.Preferences;
 
 /// <summary>
-/// Saves that do not finish. A save killed before its rename leaves the temporary file, half or fully
-/// written, beside the file as it was before the save, or beside no file at all when it was the first save.
+/// Saves that do not finish. A save killed before its rename leaves its temporary file, half or fully
+/// written (and never reused or removed by a later save, which has a name of its own), beside the file as it was before the save, or beside no file at all when it was the first save.
 /// </summary>
 public sealed class UnfinishedSaveTests : IDisposable
 {
@@ -42,7 +42,8 @@ public sealed class UnfinishedSaveTests : IDisposable
         store.Save();
 
         Assert.Equal(6, new PreferencesStore(_path, _log).GetInt("level"));
-        Assert.False(File.Exists(_path + ".tmp"));
+        Assert.Equal(temporary, File.ReadAllText(_path + ".tmp"));
+        Assert.Equal(2, Directory.GetFiles(Path.GetDirectoryName(_path)!).Length);
         Assert.Empty(_log.Warnings);
     }
 
@@ -58,7 +59,6 @@ public sealed class UnfinishedSaveTests : IDisposable
         store.Save();
 
         Assert.Single(_log.Warnings);
-        Assert.False(File.Exists(_path + ".tmp"));
         Assert.Equal([_path], Directory.GetFileSystemEntries(Path.GetDirectoryName(_path)!));
     }
 }

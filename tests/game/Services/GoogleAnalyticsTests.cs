@@ -228,6 +228,24 @@ public sealed class GoogleAnalyticsTests : GameTest, IDisposable
         Assert.Equal(0, host.ErrorCount);
     }
 
+    [Theory]
+    [InlineData("?key=abc", "/collect?key=abc&v=1&")]
+    [InlineData("?key=abc&", "/collect?key=abc&v=1&")]
+    [InlineData("?", "/collect?v=1&")]
+    [InlineData("#part", "/collect?v=1&")]
+    [InlineData("?key=abc#part", "/collect?key=abc&v=1&")]
+    public void An_endpoint_with_a_query_of_its_own_gives_a_well_formed_hit(string suffix, string start)
+    {
+        Sender(_collector.Endpoint + suffix);
+
+        GoogleAnalytics.Instance!.LogScreen("Menu");
+
+        var target = _collector.NextTarget();
+        Assert.StartsWith(start, target);
+        Assert.Single(target, c => c == '?');
+        Assert.Equal("Name_1.0_Menu", HttpUtility.ParseQueryString(target[(target.IndexOf('?', StringComparison.Ordinal) + 1)..])["cd"]);
+    }
+
     /// <summary>The query of a request target read by a real query parser; each parameter of its hit type must appear once.</summary>
     private static NameValueCollection Query(string target)
     {
