@@ -58,6 +58,33 @@ shot() {
     echo "docs/$name.png"
 }
 
+# high_scores NAME: a table of ten best climbs in that run's data folder, as a player's climbs leave one: each
+# climb recorded headless from a script and a starting level, kept beside its figures, dated a day apart.
+high_scores() {
+    local scores="$work/$1/data/towerclimb/scores" day=0 input level key pids=()
+    mkdir -p "$scores"
+    for input in first-panel-firing first-panel short-climb fire-once; do
+        for level in 1 2 3; do
+            key=$(echo "$input-$level" | md5sum | cut -c1-32)
+            echo "{\"level\": $level}" >"$work/$key.json"
+            XDG_DATA_HOME="$work/$key" "$game" --headless --prefs "$work/$key.json" --scene climb --seed 1 \
+                --input "$docs/inputs/$input.txt" --seconds 130 --record "$scores/$key.replay" &
+            pids+=($!)
+        done
+    done
+    wait "${pids[@]}"
+    for input in first-panel-firing first-panel short-climb fire-once; do
+        for level in 1 2 3; do
+            key=$(echo "$input-$level" | md5sum | cut -c1-32)
+            day=$((day + 1))
+            sed -n 2p "$scores/$key.replay" | python3 -c '
+import json, sys
+result = json.loads(sys.stdin.read()[len("header "):])["result"]
+print(json.dumps({**result, "date": "2026-12-%02dT18:00:00+00:00" % int(sys.argv[1])}))' "$day" >"$scores/$key.json"
+        done
+    done
+}
+
 wanted() {
     [ "${#only[@]}" -eq 0 ] && return 0
     local n
@@ -112,4 +139,15 @@ if wanted platformer-door-open; then
 fi
 if wanted platformer-exit; then
     shot platformer-exit --scene platformer --seed 1 --input "$docs/inputs/platformer-crossing.txt" --seconds 47.3
+fi
+if wanted high-scores; then
+    # The ten best from the menu (H): a table of real climbs, each kept with its replay.
+    high_scores high-scores
+    shot high-scores --scene menu --input "$docs/inputs/high-scores.txt" --seconds 2
+fi
+if wanted gameover-high-scores; then
+    # A climb that takes its place among them, H pressed on the game-over screen: recorded headless, shown in the window.
+    high_scores gameover-high-scores
+    run gameover-high-scores --headless --scene climb --seed 2 --input "$docs/inputs/climb-then-high-scores.txt" --seconds 134 --record "$work/gameover-high-scores.replay"
+    shot gameover-high-scores --replay "$work/gameover-high-scores.replay"
 fi

@@ -27,7 +27,8 @@ internal static class ClimbViewer
     public static ProcessStartInfo Command(string processPath, string entry, string replayPath)
     {
         var start = new ProcessStartInfo(processPath) { UseShellExecute = false };
-        if (entry.EndsWith(".dll", StringComparison.OrdinalIgnoreCase))
+        // The game's own executable reports its assembly as its first argument too; only the runtime needs it.
+        if (entry.EndsWith(".dll", StringComparison.OrdinalIgnoreCase) && Path.GetFileNameWithoutExtension(processPath) == "dotnet")
         {
             start.ArgumentList.Add(entry);
         }

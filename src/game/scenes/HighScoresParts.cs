@@ -35,7 +35,7 @@ internal static class HighScoresParts
         }
 
         var empty = SceneParts.Label("highScoresEmpty", root, new Vector2(0, Top), new Vector2(500, 40), "", 26);
-        var hint = SceneParts.Label("highScoresHint", root, new Vector2(0, -430), new Vector2(520, 40), "", 20);
+        var hint = SceneParts.Label("highScoresHint", root, new Vector2(0, -380), new Vector2(520, 40), "", 20);
         hint.Color = new Color(1, 1, 1, 0.65f);
         var screen = screenCanvas.Add(new HighScoresScreen { panel = new HighScoresPanel(root, rows, empty, highlight, hint) });
         root.SetActive(false);
