@@ -1,5 +1,7 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
+using TowerClimb.Desktop;
+using TowerClimb.Engine;
 
 namespace TowerClimb.Tests.Desktop;
 
@@ -24,6 +26,32 @@ public sealed partial class DrawingWindow : IDisposable
         Raylib.InitWindow(540, 960, "scene drawing test");
         Assert.True(Raylib.IsWindowReady());
         _open = true;
+    }
+
+    /// <summary>Draws one frame of the host's scene in the 540 × 960 window; returns a reader of its pixels.</summary>
+    public static Func<int, int, (int, int, int)> Capture(GameHost host)
+    {
+        using var surface = new RaylibDrawSurface();
+        var letterbox = Letterbox.Fit(540, 960);
+        Raylib.BeginDrawing();
+        surface.BeginFrame(letterbox);
+        host.Renderer.Draw(surface);
+        surface.EndFrame(letterbox);
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        Raylib.EndDrawing();
+        var copy = new (int, int, int)[540 * 960];
+        for (var y = 0; y < 960; y++)
+        {
+            for (var x = 0; x < 540; x++)
+            {
+                var c = Raylib.GetImageColor(image, x, y);
+                copy[(y * 540) + x] = (c.R, c.G, c.B);
+            }
+        }
+
+        Raylib.UnloadImage(image);
+        return (x, y) => copy[(y * 540) + x];
     }
 
     public void Dispose()

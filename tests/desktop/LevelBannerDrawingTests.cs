@@ -1,5 +1,3 @@
-using Raylib_cs;
-using TowerClimb.Desktop;
 using TowerClimb.Engine;
 using TowerClimb.Game;
 using TowerClimb.Game.Scenes;
@@ -21,13 +19,13 @@ public sealed class LevelBannerDrawingTests(XvfbDisplay display, DrawingWindow w
         var host = TestHost.Create(GameScenes.Create());
         host.Start(2);
         host.Seconds(1.5);
-        var before = Capture(host);
+        var before = DrawingWindow.Capture(host);
 
         var climber = CharacterMotionMinigame2.Instance!;
         climber.progresHight = 160;
         climber.progresUpdate(0);
         host.Frames(2);
-        var after = Capture(host);
+        var after = DrawingWindow.Capture(host);
 
         // The band is 96 px tall around y = 300 of the frame (180 above the middle).
         static int GoldIn(Func<int, int, (int, int, int)> pixels)
@@ -46,30 +44,5 @@ public sealed class LevelBannerDrawingTests(XvfbDisplay display, DrawingWindow w
 
         Assert.True(GoldIn(after) > 400, $"{GoldIn(after)} gold pixels where the banner's words stand");
         Assert.True(GoldIn(before) < 50);
-    }
-
-    private static Func<int, int, (int, int, int)> Capture(GameHost host)
-    {
-        using var surface = new RaylibDrawSurface();
-        var letterbox = Letterbox.Fit(540, 960);
-        Raylib.BeginDrawing();
-        surface.BeginFrame(letterbox);
-        host.Renderer.Draw(surface);
-        surface.EndFrame(letterbox);
-        Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
-        Raylib.EndDrawing();
-        var copy = new (int, int, int)[540 * 960];
-        for (var y = 0; y < 960; y++)
-        {
-            for (var x = 0; x < 540; x++)
-            {
-                var c = Raylib.GetImageColor(image, x, y);
-                copy[(y * 540) + x] = (c.R, c.G, c.B);
-            }
-        }
-
-        Raylib.UnloadImage(image);
-        return (x, y) => copy[(y * 540) + x];
     }
 }

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Raylib_cs;
-using TowerClimb.Desktop;
 using TowerClimb.Engine;
 using TowerClimb.Tests.Support;
 using Color = TowerClimb.Engine.Color;
@@ -89,28 +87,8 @@ public sealed class SceneDrawingTests(XvfbDisplay display, DrawingWindow window)
     private Func<int, int, (int, int, int)> Draw(Action<SceneBuilder> build)
     {
         window.Open(display);
-        using var surface = new RaylibDrawSurface();
         var host = TestHost.Run(build);
         host.Frames(1);
-        var letterbox = Letterbox.Fit(540, 960);
-        Raylib.BeginDrawing();
-        surface.BeginFrame(letterbox);
-        host.Renderer.Draw(surface);
-        surface.EndFrame(letterbox);
-        Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
-        Raylib.EndDrawing();
-        var copy = new (int, int, int)[540 * 960];
-        for (var y = 0; y < 960; y++)
-        {
-            for (var x = 0; x < 540; x++)
-            {
-                var c = Raylib.GetImageColor(image, x, y);
-                copy[(y * 540) + x] = (c.R, c.G, c.B);
-            }
-        }
-
-        Raylib.UnloadImage(image);
-        return (x, y) => copy[(y * 540) + x];
+        return DrawingWindow.Capture(host);
     }
 }
