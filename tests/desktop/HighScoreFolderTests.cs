@@ -217,14 +217,7 @@ public sealed class HighScoreFolderTests : GameTest, IDisposable
             plan = plan with { Script = keys };
         }
 
-        using var signals = new StopSignals();
-        var session = GameSession.Start(plan, new SilentAudioDevice(), signals);
-        while (!session.Finished)
-        {
-            session.RunFrame(1f / LaunchOptions.DefaultFps);
-        }
-
-        Assert.Equal(0, session.Finish());
+        var session = PlayerSession.Play(plan);
         Assert.Same(session.Scores, session.Host.State<HighScores>());
         return session.Scores;
     }

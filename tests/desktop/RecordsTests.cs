@@ -76,14 +76,7 @@ public sealed class RecordsTests : GameTest, IDisposable
         var options = new LaunchOptions { Scene = StartScene.Parse("climb"), Seed = 7, Seconds = seconds, PrefsPath = _folder.File("prefs.json") };
         Assert.False(options.ToolRun);
         var plan = LaunchPlan.From(options) with { Script = ScriptedInput.Parse(keys), Records = new RecordsFolder(Records("")) };
-        using var signals = new StopSignals();
-        var session = GameSession.Start(plan, new SilentAudioDevice(), signals);
-        while (!session.Finished)
-        {
-            session.RunFrame(1f / LaunchOptions.DefaultFps);
-        }
-
-        Assert.Equal(0, session.Finish());
+        var session = PlayerSession.Play(plan);
         Assert.Same(session.Records, session.Host.State<RunRecords>());
         return session.Records;
     }

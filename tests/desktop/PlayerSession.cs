@@ -1,0 +1,21 @@
+using TowerClimb.Desktop;
+using TowerClimb.Engine;
+
+namespace TowerClimb.Tests.Desktop;
+
+/// <summary>A player's session played in the test process, frame by frame at the window's rate, to its clean end.</summary>
+internal static class PlayerSession
+{
+    public static GameSession Play(LaunchPlan plan)
+    {
+        using var signals = new StopSignals();
+        var session = GameSession.Start(plan, new SilentAudioDevice(), signals);
+        while (!session.Finished)
+        {
+            session.RunFrame(1f / LaunchOptions.DefaultFps);
+        }
+
+        Assert.Equal(0, session.Finish());
+        return session;
+    }
+}
