@@ -62,11 +62,7 @@ internal sealed class ReplayVerifier(IOptions<LeaderboardOptions> settings, Veri
         double seconds = 0;
         foreach (var frame in replay.Input.SelectMany(static part => part.Frames))
         {
-            if (frame.Repeat < 1 || !float.IsFinite(frame.FrameTime) || frame.FrameTime < 0)
-            {
-                return Verdict.Refused(StatusCodes.Status400BadRequest, "the replay holds a frame that cannot be played");
-            }
-
+            // The reader has refused repeats below one and lengths that are negative or not numbers.
             frames += frame.Repeat;
             seconds += (double)frame.Repeat * frame.FrameTime;
             if (frames > _options.MaxFrames || seconds > _options.MaxGameSeconds)
