@@ -97,6 +97,18 @@ public abstract class Collider : Component
     /// <summary>Active in the running scene; the world may not have caught up with it yet.</summary>
     internal bool InWorld { get; set; }
 
+    /// <summary>The world it is active in, told when the collider needs catching up.</summary>
+    internal PhysicsWorld? Physics { get; set; }
+
+    /// <summary>Grows with each joining of the world: the order in which the world catches colliders up.</summary>
+    internal long JoinOrder { get; set; }
+
+    /// <summary>Waiting in the world's list of colliders to catch up at the next step.</summary>
+    internal bool Unsettled { get; set; }
+
+    /// <summary>Where the world's sweep keeps its reach box.</summary>
+    internal int SweepSlot { get; set; }
+
     /// <summary>The body it moves with, or null while it is static (or not yet in the world).</summary>
     internal Rigidbody2D? AttachedBody { get; private set; }
 
@@ -297,14 +309,26 @@ public abstract class Collider : Component
         AttachedBody = null;
         _shapeChanged = true;
         _hasSweepStart = false;
+        Unsynced();
     }
+
+    /// <summary>Its transform, shape or body changed: the world looks at it again at the next step.</summary>
+    internal void Unsynced() => Physics?.Unsettle(this);
 
     /// <summary>The body moved this collider in the step: not a move by code.</summary>
     internal void AcceptBodyMove() => SyncedVersion = Transform.Version;
 
-    internal override void OnEnabledInScene() => Game.Physics.Add(this);
+    internal override void OnEnabledInScene()
+    {
+        Transform.Watch(this);
+        Game.Physics.Add(this);
+    }
 
-    internal override void OnDisabledInScene() => Game.Physics.Remove(this);
+    internal override void OnDisabledInScene()
+    {
+        Transform.Unwatch(this);
+        Game.Physics.Remove(this);
+    }
 
     internal override void ResetAfterClone()
     {
@@ -347,6 +371,7 @@ public abstract class Collider : Component
     {
         _shapeChanged = true;
         _poseVersion = -1;
+        Unsynced();
     }
 
     private void RefreshPose()
