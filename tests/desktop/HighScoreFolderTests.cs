@@ -163,6 +163,21 @@ public sealed class HighScoreFolderTests : GameTest, IDisposable
     }
 
     [Fact]
+    public void A_tools_run_asked_to_keep_records_keeps_its_climb_as_a_players_run_does()
+    {
+        var run = GameProcess.Run(_folder, ["--headless", "--keep-records", "--scene", "climb", "--seed", "7", "--seconds", "8", "--prefs", _folder.File("prefs.json"), "--input", _folder.Write("in.txt", ReplayTests.Climb)]);
+
+        Assert.Equal(0, run.ExitCode);
+        var log = new ListLog();
+        var entry = Assert.Single(new HighScoreFolder(Scores).Read(log));
+        Assert.Empty(log.Warnings);
+        Assert.True(entry.Height > 1f, $"the climb reached only {entry.Height}");
+        Assert.NotNull(new HighScoreFolder(Scores).ReadPath(entry, log));
+        Assert.Equal(0, GameProcess.Run(_folder, ["--verify", Path.Combine(Scores, entry.Key + ".replay")]).ExitCode);
+        Assert.True(File.Exists(Path.Combine(_folder.Path, "towerclimb", "last.replay")));
+    }
+
+    [Fact]
     public void A_run_replayed_shows_the_table_as_its_run_did_and_ends_with_the_same_dump()
     {
         var low = Assert.Single(PlayAsPlayer(StandStill).Entries);
