@@ -5,39 +5,73 @@ using System.Reflection.Emit;
 namespace TowerClimb.Engine;
 
 /// <summary>
-/// Copies a behaviour's fields from another of its type, its own and its base classes' down to <see cref="Behaviour"/>,
-/// without boxing: one small method is emitted per type, at its first copy.
+/// Copies a part's fields from another of its type, its own and its base classes' down to <see cref="Component"/>,
+/// without boxing: one small method is emitted per type, at its first copy. Fields marked <see cref="OwnStateAttribute"/>
+/// are the behaviour's own: a copy keeps them, and <see cref="ClearOwn"/> empties them.
 /// </summary>
 internal static class FieldCopier
 {
     private static readonly ConcurrentDictionary<Type, Action<object, object>> Copiers = new();
+    private static readonly ConcurrentDictionary<Type, Action<object>> Clearers = new();
 
-    /// <summary>Sets every writable instance field of <paramref name="target"/> to <paramref name="source"/>'s value.</summary>
-    public static void Copy(Behaviour source, Behaviour target) => Copiers.GetOrAdd(source.GetType(), Emit)(source, target);
+    /// <summary>Sets every writable instance field of <paramref name="target"/> but its own state to <paramref name="source"/>'s value.</summary>
+    public static void Copy(Component source, Component target) => Copiers.GetOrAdd(source.GetType(), EmitCopy)(source, target);
 
-    private static Action<object, object> Emit(Type type)
+    /// <summary>Empties the fields of <paramref name="target"/> that are its own state.</summary>
+    public static void ClearOwn(Component target) => Clearers.GetOrAdd(target.GetType(), EmitClear)(target);
+
+    private static Action<object, object> EmitCopy(Type type)
     {
         var method = new DynamicMethod("Copy" + type.Name, null, [typeof(object), typeof(object)], typeof(FieldCopier).Module, skipVisibility: true);
         var il = method.GetILGenerator();
-        for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
+        foreach (var f in Fields(type))
         {
-            foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            if (f.IsInitOnly || f.IsDefined(typeof(OwnStateAttribute)))
             {
-                if (f.IsInitOnly)
-                {
-                    continue;
-                }
-
-                il.Emit(OpCodes.Ldarg_1);
-                il.Emit(OpCodes.Castclass, type);
-                il.Emit(OpCodes.Ldarg_0);
-                il.Emit(OpCodes.Castclass, type);
-                il.Emit(OpCodes.Ldfld, f);
-                il.Emit(OpCodes.Stfld, f);
+                continue;
             }
+
+            il.Emit(OpCodes.Ldarg_1);
+            il.Emit(OpCodes.Castclass, type);
+            il.Emit(OpCodes.Ldarg_0);
+            il.Emit(OpCodes.Castclass, type);
+            il.Emit(OpCodes.Ldfld, f);
+            il.Emit(OpCodes.Stfld, f);
         }
 
         il.Emit(OpCodes.Ret);
         return method.CreateDelegate<Action<object, object>>();
+    }
+
+    private static Action<object> EmitClear(Type type)
+    {
+        var method = new DynamicMethod("Clear" + type.Name, null, [typeof(object)], typeof(FieldCopier).Module, skipVisibility: true);
+        var il = method.GetILGenerator();
+        foreach (var f in Fields(type))
+        {
+            if (f.IsInitOnly || !f.IsDefined(typeof(OwnStateAttribute)))
+            {
+                continue;
+            }
+
+            il.Emit(OpCodes.Ldarg_0);
+            il.Emit(OpCodes.Castclass, type);
+            il.Emit(OpCodes.Ldflda, f);
+            il.Emit(OpCodes.Initobj, f.FieldType);
+        }
+
+        il.Emit(OpCodes.Ret);
+        return method.CreateDelegate<Action<object>>();
+    }
+
+    private static IEnumerable<FieldInfo> Fields(Type type)
+    {
+        for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
+        {
+            foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                yield return f;
+            }
+        }
     }
 }
