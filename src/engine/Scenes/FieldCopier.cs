@@ -7,12 +7,13 @@ namespace TowerClimb.Engine;
 /// <summary>
 /// Copies a part's fields from another of its type, its own and its base classes' down to <see cref="Component"/>,
 /// without boxing: one small method is emitted per type, at its first copy. Fields marked <see cref="OwnStateAttribute"/>
-/// are the behaviour's own: a copy keeps them, and <see cref="ClearOwn"/> empties them.
+/// are the part's own: a copy keeps them, and <see cref="ClearOwn"/> empties them.
 /// </summary>
 internal static class FieldCopier
 {
     private static readonly ConcurrentDictionary<Type, Action<object, object>> Copiers = new();
     private static readonly ConcurrentDictionary<Type, Action<object>> Clearers = new();
+    private static readonly ConcurrentDictionary<Type, Func<object, object, bool>> Comparers = new();
 
     /// <summary>Sets every writable instance field of <paramref name="target"/> but its own state to <paramref name="source"/>'s value.</summary>
     public static void Copy(Component source, Component target) => Copiers.GetOrAdd(source.GetType(), EmitCopy)(source, target);
@@ -20,13 +21,16 @@ internal static class FieldCopier
     /// <summary>Empties the fields of <paramref name="target"/> that are its own state.</summary>
     public static void ClearOwn(Component target) => Clearers.GetOrAdd(target.GetType(), EmitClear)(target);
 
+    /// <summary>True when every field <see cref="Copy"/> would set already holds <paramref name="source"/>'s value.</summary>
+    public static bool SameCopied(Component source, Component target) => Comparers.GetOrAdd(source.GetType(), EmitCompare)(source, target);
+
     private static Action<object, object> EmitCopy(Type type)
     {
         var method = new DynamicMethod("Copy" + type.Name, null, [typeof(object), typeof(object)], typeof(FieldCopier).Module, skipVisibility: true);
         var il = method.GetILGenerator();
         foreach (var f in Fields(type))
         {
-            if (f.IsInitOnly || f.IsDefined(typeof(OwnStateAttribute)))
+            if (!Copied(f))
             {
                 continue;
             }
@@ -63,6 +67,41 @@ internal static class FieldCopier
         il.Emit(OpCodes.Ret);
         return method.CreateDelegate<Action<object>>();
     }
+
+    private static Func<object, object, bool> EmitCompare(Type type)
+    {
+        var method = new DynamicMethod("Compare" + type.Name, typeof(bool), [typeof(object), typeof(object)], typeof(FieldCopier).Module, skipVisibility: true);
+        var il = method.GetILGenerator();
+        var differs = il.DefineLabel();
+        foreach (var f in Fields(type))
+        {
+            if (!Copied(f))
+            {
+                continue;
+            }
+
+            // EqualityComparer<T>.Default.Equals(a.f, b.f), without boxing.
+            var comparer = typeof(EqualityComparer<>).MakeGenericType(f.FieldType);
+            il.Emit(OpCodes.Call, comparer.GetProperty(nameof(EqualityComparer<int>.Default))!.GetMethod!);
+            il.Emit(OpCodes.Ldarg_0);
+            il.Emit(OpCodes.Castclass, type);
+            il.Emit(OpCodes.Ldfld, f);
+            il.Emit(OpCodes.Ldarg_1);
+            il.Emit(OpCodes.Castclass, type);
+            il.Emit(OpCodes.Ldfld, f);
+            il.Emit(OpCodes.Callvirt, comparer.GetMethod(nameof(EqualityComparer<int>.Equals), [f.FieldType, f.FieldType])!);
+            il.Emit(OpCodes.Brfalse, differs);
+        }
+
+        il.Emit(OpCodes.Ldc_I4_1);
+        il.Emit(OpCodes.Ret);
+        il.MarkLabel(differs);
+        il.Emit(OpCodes.Ldc_I4_0);
+        il.Emit(OpCodes.Ret);
+        return method.CreateDelegate<Func<object, object, bool>>();
+    }
+
+    private static bool Copied(FieldInfo f) => !f.IsInitOnly && !f.IsDefined(typeof(OwnStateAttribute));
 
     private static IEnumerable<FieldInfo> Fields(Type type)
     {
