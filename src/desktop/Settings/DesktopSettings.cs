@@ -4,7 +4,7 @@ namespace TowerClimb.Desktop;
 
 /// <summary>
 /// What a desktop player sets around the game, kept in <c>settings.json</c>: the window's size and whether it is
-/// fullscreen, the music and effects volumes, and the keys of each action. The game's own choices are its
+/// fullscreen, the music and effects volumes, the keys of each action and whether a climb shows its ghost. The game's own choices are its
 /// preferences, not these.
 /// </summary>
 internal sealed record DesktopSettings
@@ -34,4 +34,7 @@ internal sealed record DesktopSettings
     public float EffectsVolume { get; init; } = 1f;
 
     public InputMap Keys { get; init; } = InputMap.Default;
+
+    /// <summary>Whether a climb shows the ghost of the best earlier climb from its starting level.</summary>
+    public bool Ghost { get; init; } = true;
 }

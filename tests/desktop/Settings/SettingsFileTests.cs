@@ -35,6 +35,7 @@ public sealed class SettingsFileTests : IDisposable
         Assert.Equal((540, 960, false), (settings.WindowWidth, settings.WindowHeight, settings.Fullscreen));
         Assert.Equal((1f, 1f), (settings.MusicVolume, settings.EffectsVolume));
         Assert.Same(InputMap.Default, settings.Keys);
+        Assert.True(settings.Ghost);
         Assert.Empty(_log.Warnings);
         Assert.False(File.Exists(_file.Path));
     }
@@ -88,6 +89,7 @@ public sealed class SettingsFileTests : IDisposable
     [InlineData("\"window\": {\"depth\": 3}", "window.depth", "not a setting")]
     [InlineData("\"window\": [540, 960]", "window", "not an object")]
     [InlineData("\"colour\": \"blue\"", "colour", "not a setting")]
+    [InlineData("\"ghost\": \"yes\"", "ghost", "\"yes\"")]
     public void A_bad_value_falls_back_to_its_default_with_one_warning_and_the_rest_is_kept(string bad, string name, string said)
     {
         _folder.Write("settings.json", "{\"window\": {\"height\": 800}, \"volume\": {\"music\": 0.5}, \"keys\": {\"Left\": [\"J\"]}, " + bad + "}");
@@ -139,12 +141,13 @@ public sealed class SettingsFileTests : IDisposable
             MusicVolume = 0.6f,
             EffectsVolume = 0.3f,
             Keys = InputMap.Default.WithKeys(InputAction.Pause, Key.P, Key.Tab).WithKeys(InputAction.Confirm, Key.C),
+            Ghost = false,
         };
 
         _file.Write(written);
         var read = _file.Read();
 
-        Assert.Equal((700, 800, true, 0.6f, 0.3f), (read.WindowWidth, read.WindowHeight, read.Fullscreen, read.MusicVolume, read.EffectsVolume));
+        Assert.Equal((700, 800, true, 0.6f, 0.3f, false), (read.WindowWidth, read.WindowHeight, read.Fullscreen, read.MusicVolume, read.EffectsVolume, read.Ghost));
         foreach (var action in Enum.GetValues<InputAction>())
         {
             Assert.Equal(written.Keys.KeysOf(action), read.Keys.KeysOf(action));
@@ -170,6 +173,6 @@ public sealed class SettingsFileTests : IDisposable
 
     /// <summary>Every value as text, keys included, so a mismatch shows where it is.</summary>
     private static string Described(DesktopSettings s) =>
-        FormattableString.Invariant($"{s.WindowWidth}x{s.WindowHeight} fullscreen {s.Fullscreen}, music {s.MusicVolume}, effects {s.EffectsVolume}, ")
+        FormattableString.Invariant($"{s.WindowWidth}x{s.WindowHeight} fullscreen {s.Fullscreen}, music {s.MusicVolume}, effects {s.EffectsVolume}, ghost {s.Ghost}, ")
         + string.Join(", ", Enum.GetValues<InputAction>().Select(a => $"{a}: {string.Join("+", s.Keys.KeysOf(a))}"));
 }
