@@ -124,15 +124,19 @@ public abstract class Collider : Component
     internal bool InWorld { get; set; }
 
     /// <summary>The world it is active in, told when the collider needs catching up.</summary>
+    [field: OwnState]
     internal PhysicsWorld? Physics { get; set; }
 
     /// <summary>Grows with each joining of the world: the order in which the world catches colliders up.</summary>
+    [field: OwnState]
     internal long JoinOrder { get; set; }
 
     /// <summary>Waiting in the world's list of colliders to catch up at the next step.</summary>
+    [field: OwnState]
     internal bool Unsettled { get; set; }
 
     /// <summary>Where the world's sweep keeps its reach box.</summary>
+    [field: OwnState]
     internal int SweepSlot { get; set; }
 
     /// <summary>The body it moves with, or null while it is static (or not yet in the world).</summary>
