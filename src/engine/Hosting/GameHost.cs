@@ -30,6 +30,7 @@ public sealed class GameHost : IEngine
     private SceneDefinition? _requestedScene;
     private double _accumulator;
     private int _identifiersHandedOut;
+    private IFramePhaseObserver? _phaseObserver;
 
     public GameHost(GameHostOptions options)
     {
@@ -76,6 +77,13 @@ public sealed class GameHost : IEngine
     public PhysicsWorld Physics { get; }
 
     IPhysicsQueries IEngine.Physics => Physics;
+
+    /// <summary>Hears each phase of every frame end, the physics world's included; the benchmarks split real frames with it.</summary>
+    internal IFramePhaseObserver? PhaseObserver
+    {
+        get => _phaseObserver;
+        set => _phaseObserver = Physics.PhaseObserver = value;
+    }
 
     public Tweener Tweens { get; }
 
@@ -242,6 +250,7 @@ public sealed class GameHost : IEngine
     /// <summary>Runs one frame of <paramref name="frameTime"/> seconds.</summary>
     public void RunFrame(float frameTime)
     {
+        _phaseObserver?.PhaseEnded(FramePhase.Outside);
         Input.Recorder?.EndFrame(frameTime);
         frameTime = Math.Clamp(frameTime, 0f, MaxFrameTime);
 
@@ -266,6 +275,7 @@ public sealed class GameHost : IEngine
         if (waiting)
         {
             Audio.Update();
+            _phaseObserver?.PhaseEnded(FramePhase.FrameEnd);
             return;
         }
 
@@ -273,6 +283,7 @@ public sealed class GameHost : IEngine
         Runtime.RunPendingStarts();
         Pointer.Dispatch();
         Runtime.EndPhase();
+        _phaseObserver?.PhaseEnded(FramePhase.Input);
 
         _accumulator += frameTime;
         var step = Clock.PhysicsStep;
@@ -284,6 +295,7 @@ public sealed class GameHost : IEngine
 
         Runtime.RunPendingStarts();
         Runtime.RunHooks(HookSet.Frame, static x => x.OnFrame());
+        _phaseObserver?.PhaseEnded(FramePhase.FrameHooks);
         DelayedCalls.RunDue();
         Routines.StepFrame();
         Tweens.Update();
@@ -297,6 +309,8 @@ public sealed class GameHost : IEngine
             LoadNow(next);
             Runtime.EndPhase();
         }
+
+        _phaseObserver?.PhaseEnded(FramePhase.FrameEnd);
     }
 
     /// <summary>
@@ -347,6 +361,7 @@ public sealed class GameHost : IEngine
         Runtime.RunPendingStarts();
         Runtime.RunHooks(HookSet.PhysicsStep, static x => x.OnPhysicsStep());
         Routines.StepPhysics();
+        _phaseObserver?.PhaseEnded(FramePhase.StepHooks);
         _contacts.Clear();
         Physics.Step(Clock.PhysicsStep, _contacts);
         for (var i = 0; i < _contacts.Count; i++)
@@ -355,6 +370,7 @@ public sealed class GameHost : IEngine
         }
 
         Runtime.EndPhase();
+        _phaseObserver?.PhaseEnded(FramePhase.Dispatch);
     }
 
     private void LoadNow(SceneDefinition scene)

@@ -57,8 +57,8 @@ public sealed class PhysicsWorld : IPhysicsQueries
     /// <summary>Pull on dynamic bodies, in world units per second squared, scaled by each body's <see cref="Rigidbody2D.GravityScale"/>.</summary>
     public Vector2 Gravity { get; set; } = new(0, -9.81f);
 
-    /// <summary>Hears Aether's own step begin and end; the benchmarks time it inside real frames with it.</summary>
-    internal IPhysicsStepObserver? StepObserver { get; set; }
+    /// <summary>Hears each phase of the step end; the benchmarks time Aether's own step and the rest inside real frames with it.</summary>
+    internal IFramePhaseObserver? PhaseObserver { get; set; }
 
     /// <summary>True when any active collider, trigger or solid, on a layer in <paramref name="layerMask"/> touches the circle.</summary>
     public bool OverlapCircle(Vector2 center, float radius, int layerMask)
@@ -213,16 +213,19 @@ public sealed class PhysicsWorld : IPhysicsQueries
         }
 
         _stepTime = dt;
-        StepObserver?.StepStarted();
+        PhaseObserver?.PhaseEnded(FramePhase.CatchUp);
         _world.Step(dt);
-        StepObserver?.StepFinished();
+        PhaseObserver?.PhaseEnded(FramePhase.AetherStep);
         foreach (var body in _bodies)
         {
             body.AfterStep();
         }
 
+        PhaseObserver?.PhaseEnded(FramePhase.AfterStep);
         FindContacts();
+        PhaseObserver?.PhaseEnded(FramePhase.Contacts);
         Report(reports);
+        PhaseObserver?.PhaseEnded(FramePhase.Reports);
     }
 
     private void CatchUp()
