@@ -35,9 +35,9 @@ public sealed class BoxCollider2D : Collider
         return 4;
     }
 
-    internal override void AddShapes(List<Shape> into, Vector2 center, float angle, Vector2 scale, float density)
+    internal override void AddShapes(List<Shape> into, Vector2 center, float angle, Vector2 scale)
     {
         var h = Vector2.Max(_size * scale, new Vector2(MinAetherExtent)) / 2f;
-        into.Add(new PolygonShape(PolygonTools.CreateRectangle(h.X, h.Y, center.ToAether(), angle), density));
+        into.Add(new PolygonShape(PolygonTools.CreateRectangle(h.X, h.Y, center.ToAether(), angle), 1f));
     }
 }

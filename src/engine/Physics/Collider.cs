@@ -43,11 +43,15 @@ public abstract class Collider : Component
     private HullPoints _hull;
     private int _hullCount;
     private float _hullRadius;
+    private Vector2 _hullMin;
+    private Vector2 _hullMax;
 
     // Where the shape was when contacts were last found: the start of a swept trigger test.
     private bool _hasSweepStart;
     private Vector2 _sweepCenter;
     private float _sweepAngle;
+    private Vector2 _sweepMin;
+    private Vector2 _sweepMax;
 
     public bool IsTrigger
     {
@@ -93,9 +97,6 @@ public abstract class Collider : Component
     /// <summary>Active in the running scene; the world may not have caught up with it yet.</summary>
     internal bool InWorld { get; set; }
 
-    /// <summary>The last broad-phase query that found it, so one query takes it once however many fixtures it has.</summary>
-    internal int QueryStamp { get; set; }
-
     /// <summary>The body it moves with, or null while it is static (or not yet in the world).</summary>
     internal Rigidbody2D? AttachedBody { get; private set; }
 
@@ -105,7 +106,6 @@ public abstract class Collider : Component
     /// <summary>The shape in its own frame (centred, not turned), scaled: its hull points and the radius they grow by.</summary>
     internal abstract int LocalHull(Span<Vector2> points, Vector2 scale, out float radius);
 
-    /// <summary>The Aether shapes for this collider, placed at <paramref name="center"/> and turned by <paramref name="angle"/> in the body's frame.</summary>
     /// <summary>Takes a new width and height (never negative) and rebuilds the shape.</summary>
     private protected void SetSize(ref Vector2 field, Vector2 value)
     {
@@ -115,7 +115,8 @@ public abstract class Collider : Component
         ShapeChanged();
     }
 
-    internal abstract void AddShapes(List<Shape> into, Vector2 center, float angle, Vector2 scale, float density);
+    /// <summary>The Aether shapes of a solid collider, placed at <paramref name="center"/> and turned by <paramref name="angle"/> in the body's frame.</summary>
+    internal abstract void AddShapes(List<Shape> into, Vector2 center, float angle, Vector2 scale);
 
     /// <summary>Centre, turn (radians) and absolute scale of the shape in the world, from the transforms.</summary>
     internal void WorldPose(out Vector2 center, out float angle, out Vector2 scale)
@@ -167,7 +168,21 @@ public abstract class Collider : Component
         _hasSweepStart = AttachedBody is { SweepTriggers: true };
         if (_hasSweepStart)
         {
-            WorldPose(out _sweepCenter, out _sweepAngle, out _);
+            RefreshPose();
+            (_sweepCenter, _sweepAngle) = (_poseCenter, _poseAngle);
+            (_sweepMin, _sweepMax) = (_hullMin, _hullMax);
+        }
+    }
+
+    /// <summary>The box around all the contact pass may test of the shape this step: its hull now and, for a sweeping body's, at the sweep start.</summary>
+    internal void Reach(out Vector2 min, out Vector2 max)
+    {
+        RefreshPose();
+        (min, max) = (_hullMin, _hullMax);
+        if (_hasSweepStart)
+        {
+            min = Vector2.Min(min, _sweepMin);
+            max = Vector2.Max(max, _sweepMax);
         }
     }
 
@@ -222,7 +237,10 @@ public abstract class Collider : Component
 
         // Setting the transform also makes Aether find a new shape's contacts now, so sleepers can be woken.
         _staticBody?.SetTransform(frameOrigin.ToAether(), frameAngle);
-        PhysicsWorld.WakeTouching(_staticBody ?? owner!.Body!);
+        if ((_staticBody ?? owner?.Body) is { } moved)
+        {
+            PhysicsWorld.WakeTouching(moved);
+        }
     }
 
     /// <summary>
@@ -240,13 +258,10 @@ public abstract class Collider : Component
         var (lowest, left, right) = (float.MaxValue, float.MaxValue, float.MinValue);
         foreach (var f in body.FixtureList)
         {
-            if (!f.IsSensor)
-            {
-                f.Shape.ComputeAABB(out var box, ref pose, 0);
-                lowest = MathF.Min(lowest, box.LowerBound.Y);
-                left = MathF.Min(left, box.LowerBound.X);
-                right = MathF.Max(right, box.UpperBound.X);
-            }
+            f.Shape.ComputeAABB(out var box, ref pose, 0);
+            lowest = MathF.Min(lowest, box.LowerBound.Y);
+            left = MathF.Min(left, box.LowerBound.X);
+            right = MathF.Max(right, box.UpperBound.X);
         }
 
         var middle = (left + right) / 2f;
@@ -281,6 +296,7 @@ public abstract class Collider : Component
         _fixtures.Clear();
         AttachedBody = null;
         _shapeChanged = true;
+        _hasSweepStart = false;
     }
 
     /// <summary>The body moved this collider in the step: not a move by code.</summary>
@@ -348,6 +364,8 @@ public abstract class Collider : Component
         var s = t.LossyScale;
         _poseScale = new Vector2(MathF.Abs(s.X), MathF.Abs(s.Y));
         _hullCount = WorldHull(_hull, _poseCenter, _poseAngle, _poseScale, out _hullRadius);
+        ReadOnlySpan<Vector2> hull = _hull;
+        ShapeOverlap.Bounds(hull[.._hullCount], _hullRadius, out _hullMin, out _hullMax);
         _poseVersion = version;
     }
 
@@ -367,6 +385,15 @@ public abstract class Collider : Component
     private void Rebuild(World world, Rigidbody2D? owner, List<Shape> scratch)
     {
         DestroyFixtures(world);
+        if (_isTrigger)
+        {
+            // Trigger overlaps are the world's own pass over its own sweep: Aether need not know the shape at all.
+            owner?.Attach(this);
+            AttachedBody = owner;
+            _shapeChanged = false;
+            return;
+        }
+
         Body body;
         if (owner is null)
         {
@@ -381,19 +408,12 @@ public abstract class Collider : Component
         }
 
         scratch.Clear();
-        AddShapes(scratch, _localCenter, _localAngle, _scale, _isTrigger ? 0f : 1f);
+        AddShapes(scratch, _localCenter, _localAngle, _scale);
         foreach (var shape in scratch)
         {
             var fixture = body.CreateFixture(shape);
             fixture.Tag = this;
             fixture.Friction = _friction;
-            fixture.IsSensor = _isTrigger;
-            if (_isTrigger)
-            {
-                // Trigger overlaps are the world's own pass; Aether need not track them.
-                fixture.CollidesWith = Category.None;
-            }
-
             _fixtures.Add(fixture);
         }
 
