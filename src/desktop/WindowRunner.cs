@@ -75,6 +75,7 @@ internal static class WindowRunner
                 Keys = options.Map,
                 MusicVolume = options.MusicVolume,
                 EffectsVolume = options.EffectsVolume,
+                Ghost = options.Ghost,
             };
 
             var controls = session.Replaying ? new ReplayControls() : null;

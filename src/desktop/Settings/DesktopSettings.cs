@@ -4,8 +4,8 @@ namespace TowerClimb.Desktop;
 
 /// <summary>
 /// What a desktop player sets around the game, kept in <c>settings.json</c>: the window's size for the upright
-/// scenes and for those lying wide, whether it is fullscreen, the music and effects volumes, and the keys of each
-/// action. The game's own choices are its preferences, not these.
+/// scenes and for those lying wide, whether it is fullscreen, the music and effects volumes, the keys of each
+/// action and whether a climb shows its ghost. The game's own choices are its preferences, not these.
 /// </summary>
 internal sealed record DesktopSettings
 {
@@ -39,6 +39,9 @@ internal sealed record DesktopSettings
     public float EffectsVolume { get; init; } = 1f;
 
     public InputMap Keys { get; init; } = InputMap.Default;
+
+    /// <summary>Whether a climb shows the ghost of the best earlier climb from its starting level.</summary>
+    public bool Ghost { get; init; } = true;
 
     /// <summary>The smallest window for a scene of that shape.</summary>
     public static (int Width, int Height) MinWindow(FrameShape shape) =>

@@ -2,7 +2,7 @@ namespace TowerClimb.Engine;
 
 /// <summary>
 /// What the player sets around the game, as the options screen changes it: the keys and gamepad buttons,
-/// the music and effects volumes and the window's fullscreen. The platform keeps them (a desktop in its
+/// the music and effects volumes, the window's fullscreen and whether a climb shows the ghost of an earlier one. The platform keeps them (a desktop in its
 /// settings file) and follows <see cref="Fullscreen"/>; <see cref="Changes"/> counts every change, so the
 /// platform can save when it moves.
 /// </summary>
@@ -11,6 +11,7 @@ public sealed class PlayerOptions
     private readonly InputState _input;
     private readonly AudioSystem _audio;
     private bool _fullscreen;
+    private bool _ghost;
 
     internal PlayerOptions(InputState input, AudioSystem audio)
     {
@@ -49,6 +50,13 @@ public sealed class PlayerOptions
     {
         get => _fullscreen;
         set => Change(() => _fullscreen = value);
+    }
+
+    /// <summary>Whether a climb shows the best earlier climb from its starting level beside the climber; off until the platform says.</summary>
+    public bool Ghost
+    {
+        get => _ghost;
+        set => Change(() => _ghost = value);
     }
 
     private void Change(Action set)

@@ -28,9 +28,24 @@ internal static class ClimbTemplates
             whatIsGround = 1 << Layers.Ground,
             bodiFire = flame.GetComponent<SpriteRenderer>(),
         });
-        climber.Add(new ClimbRecord());
+        climber.Add(new ClimbRecord { ghostPrefab = Ghost() });
         climber.Add(new HitFlash { body = climber.GetComponent<SpriteRenderer>(), hurt = climber.Add(new AudioSource { Clip = SoundBank.Hurt }) });
         return climber;
+    }
+
+    /// <summary>The ghost of an earlier climb: the climber's look, pale and see-through, behind the climber; hidden until it has a path.</summary>
+    public static SceneObject Ghost()
+    {
+        var ghost = new SceneObject("ghost");
+        ghost.Add(new SpriteRenderer { SortingOrder = 7, Color = Color.Clear });
+        SceneParts.Animate(
+            ghost,
+            1,
+            (1, new AnimationState(ClimberArt.Idle, 3)),
+            (2, new AnimationState(ClimberArt.Walk, 10)),
+            (3, new AnimationState([ClimberArt.Jump])));
+        ghost.Add(new ClimbGhost());
+        return ghost;
     }
 
     /// <summary>

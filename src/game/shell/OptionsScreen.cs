@@ -8,7 +8,7 @@ namespace TowerClimb.Game;
 /// The options screen over the menu or the climb: while open it holds the game (and its clock) and takes
 /// all input. A row per action rebinds its first key (or gamepad button) to the next one pressed; a key
 /// bound elsewhere trades places and says so. Then music and effects volume, fullscreen, the sound switch
-/// (the sound button's), back to defaults, and back. Arrows, the d-pad, Enter/A and Escape/Select always
+/// (the sound button's), the ghost of an earlier climb, back to defaults, and back. Arrows, the d-pad, Enter/A and Escape/Select always
 /// work here, whatever the bindings, so a player cannot lock themselves out; the pointer picks a cell.
 /// </summary>
 public class OptionsScreen : ModalScreen
@@ -17,8 +17,9 @@ public class OptionsScreen : ModalScreen
     public const int Effects = Music + 1;
     public const int Fullscreen = Music + 2;
     public const int Sound = Music + 3;
-    public const int Defaults = Music + 4;
-    public const int Back = Music + 5;
+    public const int Ghost = Music + 4;
+    public const int Defaults = Music + 5;
+    public const int Back = Music + 6;
     public const int RowCount = Back + 1;
 
     private const int ActionCount = 7;
@@ -121,6 +122,9 @@ public class OptionsScreen : ModalScreen
                 break;
             case Sound:
                 SoundButton.Switch();
+                break;
+            case Ghost:
+                Options.Ghost = !Options.Ghost;
                 break;
             case Defaults:
                 ResetAll();
@@ -250,6 +254,7 @@ public class OptionsScreen : ModalScreen
         Options.MusicVolume = 1f;
         Options.EffectsVolume = 1f;
         Options.Fullscreen = false;
+        Options.Ghost = true;
         if (!GameManager1.Sound)
         {
             SoundButton.Switch();
@@ -279,6 +284,7 @@ public class OptionsScreen : ModalScreen
         Panel.Lines[Effects - ActionCount].Text = $"Effects   < {Percent(Options.EffectsVolume)} >";
         Panel.Lines[Fullscreen - ActionCount].Text = Options.CanFullscreen ? $"Fullscreen: {(Options.Fullscreen ? "on" : "off")}" : "Fullscreen: no window";
         Panel.Lines[Sound - ActionCount].Text = $"Sound: {(GameManager1.Sound ? "on" : "off")}";
+        Panel.Lines[Ghost - ActionCount].Text = $"Ghost of your best: {(Options.Ghost ? "on" : "off")}";
         Panel.Lines[Defaults - ActionCount].Text = "Back to defaults";
         Panel.Lines[Back - ActionCount].Text = "Back";
 

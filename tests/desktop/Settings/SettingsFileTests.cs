@@ -36,6 +36,7 @@ public sealed class SettingsFileTests : IDisposable
         Assert.Equal((960, 540), (settings.LandscapeWidth, settings.LandscapeHeight));
         Assert.Equal((1f, 1f), (settings.MusicVolume, settings.EffectsVolume));
         Assert.Same(InputMap.Default, settings.Keys);
+        Assert.True(settings.Ghost);
         Assert.Empty(_log.Warnings);
         Assert.False(File.Exists(_file.Path));
     }
@@ -96,6 +97,7 @@ public sealed class SettingsFileTests : IDisposable
     [InlineData("\"window\": {\"landscape\": [960, 540]}", "window.landscape", "not an object")]
     [InlineData("\"window\": {\"landscape\": {\"depth\": 1}}", "window.landscape.depth", "not a setting")]
     [InlineData("\"colour\": \"blue\"", "colour", "not a setting")]
+    [InlineData("\"ghost\": \"yes\"", "ghost", "\"yes\"")]
     public void A_bad_value_falls_back_to_its_default_with_one_warning_and_the_rest_is_kept(string bad, string name, string said)
     {
         _folder.Write("settings.json", "{\"window\": {\"height\": 800, \"landscape\": {\"width\": 1000}}, \"volume\": {\"music\": 0.5}, \"keys\": {\"Left\": [\"J\"]}, " + bad + "}");
@@ -151,12 +153,13 @@ public sealed class SettingsFileTests : IDisposable
             MusicVolume = 0.6f,
             EffectsVolume = 0.3f,
             Keys = InputMap.Default.WithKeys(InputAction.Pause, Key.P, Key.Tab).WithKeys(InputAction.Confirm, Key.C),
+            Ghost = false,
         };
 
         _file.Write(written);
         var read = _file.Read();
 
-        Assert.Equal((700, 800, true, 0.6f, 0.3f), (read.WindowWidth, read.WindowHeight, read.Fullscreen, read.MusicVolume, read.EffectsVolume));
+        Assert.Equal((700, 800, true, 0.6f, 0.3f, false), (read.WindowWidth, read.WindowHeight, read.Fullscreen, read.MusicVolume, read.EffectsVolume, read.Ghost));
         Assert.Equal((1100, 650), (read.LandscapeWidth, read.LandscapeHeight));
         foreach (var action in Enum.GetValues<InputAction>())
         {
@@ -183,6 +186,6 @@ public sealed class SettingsFileTests : IDisposable
 
     /// <summary>Every value as text, keys included, so a mismatch shows where it is.</summary>
     private static string Described(DesktopSettings s) =>
-        FormattableString.Invariant($"{s.WindowWidth}x{s.WindowHeight}, landscape {s.LandscapeWidth}x{s.LandscapeHeight}, fullscreen {s.Fullscreen}, music {s.MusicVolume}, effects {s.EffectsVolume}, ")
+        FormattableString.Invariant($"{s.WindowWidth}x{s.WindowHeight}, landscape {s.LandscapeWidth}x{s.LandscapeHeight}, fullscreen {s.Fullscreen}, music {s.MusicVolume}, effects {s.EffectsVolume}, ghost {s.Ghost}, ")
         + string.Join(", ", Enum.GetValues<InputAction>().Select(a => $"{a}: {string.Join("+", s.Keys.KeysOf(a))}"));
 }
