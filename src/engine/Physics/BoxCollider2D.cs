@@ -16,14 +16,6 @@ public sealed class BoxCollider2D : Collider
         set => SetSize(ref _size, value);
     }
 
-    private protected override bool CopyShapeFrom(Collider template)
-    {
-        var size = ((BoxCollider2D)template)._size;
-        var changed = size != _size;
-        _size = size;
-        return changed;
-    }
-
     internal override int LocalHull(Span<Vector2> points, Vector2 scale, out float radius)
     {
         var h = _size * scale / 2f;

@@ -18,14 +18,6 @@ public sealed class CapsuleCollider2D : Collider
         set => SetSize(ref _size, value);
     }
 
-    private protected override bool CopyShapeFrom(Collider template)
-    {
-        var size = ((CapsuleCollider2D)template)._size;
-        var changed = size != _size;
-        _size = size;
-        return changed;
-    }
-
     internal override int LocalHull(Span<Vector2> points, Vector2 scale, out float radius)
     {
         var size = _size * scale;

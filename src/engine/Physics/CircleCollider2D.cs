@@ -19,14 +19,6 @@ public sealed class CircleCollider2D : Collider
         }
     }
 
-    private protected override bool CopyShapeFrom(Collider template)
-    {
-        var radius = ((CircleCollider2D)template)._radius;
-        var changed = radius != _radius;
-        _radius = radius;
-        return changed;
-    }
-
     internal override int LocalHull(Span<Vector2> points, Vector2 scale, out float radius)
     {
         points[0] = Vector2.Zero;

@@ -25,32 +25,56 @@ public abstract class Collider : Component
     // Composing transforms up the parent chain leaves float noise that must not rebuild shapes.
     private const float SameGeometry = 1e-5f;
 
+    // The settings: a copy takes all of these (and a shape's size) from its template, a clone and a copy used again alike.
     private bool _isTrigger;
     private Vector2 _offset;
     private float _friction = 0.2f;
+
+    // The rest is the collider's own state with Aether, kept by a copy used again: its fixtures stay while its settings do.
+    // (State left unmarked counts as a setting: then a copy used again rebuilds its fixtures each time.)
+    [OwnState]
     private List<Fixture> _fixtures = [];
+    [OwnState]
     private Body? _staticBody;
+    [OwnState]
     private bool _shapeChanged = true;
+    [OwnState]
     private Vector2 _localCenter;
+    [OwnState]
     private float _localAngle;
+    [OwnState]
     private Vector2 _scale;
 
     // The world pose and hull as of transform version _poseVersion (-1: to be worked out), so a step composes each once.
+    [OwnState]
     private int _poseVersion = -1;
+    [OwnState]
     private Vector2 _poseCenter;
+    [OwnState]
     private float _poseAngle;
+    [OwnState]
     private Vector2 _poseScale;
+    [OwnState]
     private HullPoints _hull;
+    [OwnState]
     private int _hullCount;
+    [OwnState]
     private float _hullRadius;
+    [OwnState]
     private Vector2 _hullMin;
+    [OwnState]
     private Vector2 _hullMax;
 
     // Where the shape was when contacts were last found: the start of a swept trigger test.
+    [OwnState]
     private bool _hasSweepStart;
+    [OwnState]
     private Vector2 _sweepCenter;
+    [OwnState]
     private float _sweepAngle;
+    [OwnState]
     private Vector2 _sweepMin;
+    [OwnState]
     private Vector2 _sweepMax;
 
     public bool IsTrigger
@@ -92,15 +116,19 @@ public abstract class Collider : Component
     }
 
     /// <summary>Order of first joining the world; breaks ties in the order contacts are handed out.</summary>
+    [field: OwnState]
     internal int Id { get; set; }
 
     /// <summary>Active in the running scene; the world may not have caught up with it yet.</summary>
+    [field: OwnState]
     internal bool InWorld { get; set; }
 
     /// <summary>The body it moves with, or null while it is static (or not yet in the world).</summary>
+    [field: OwnState]
     internal Rigidbody2D? AttachedBody { get; private set; }
 
     /// <summary>The transform version the world last saw, so moves by code stand out.</summary>
+    [field: OwnState]
     internal int SyncedVersion { get; set; } = -1;
 
     /// <summary>The shape in its own frame (centred, not turned), scaled: its hull points and the radius they grow by.</summary>
@@ -308,45 +336,41 @@ public abstract class Collider : Component
 
     internal override void ResetAfterClone()
     {
+        // The original's fixtures and bodies are its own.
+        FieldCopier.ClearOwn(this);
         _fixtures = [];
-        _staticBody = null;
         _shapeChanged = true;
-        AttachedBody = null;
-        Id = 0;
-        InWorld = false;
-        SyncedVersion = -1;
-        _poseVersion = -1;
-        _hasSweepStart = false;
+        BeginLife();
     }
 
     internal override bool Revivable => true;
 
-    /// <summary>Takes the template's settings; fixtures on a kept body stay unless the shape differs.</summary>
+    /// <summary>Takes the template's settings as a clone does; fixtures on a kept body stay unless a setting differs.</summary>
     internal override void ReviveFrom(Component template)
     {
-        var t = (Collider)template;
-        if (CopyShapeFrom(t) || _isTrigger != t._isTrigger || _offset != t._offset || _friction != t._friction)
+        var same = FieldCopier.SameCopied(template, this);
+        FieldCopier.Copy(template, this);
+        BeginLife();
+        if (!same)
         {
-            (_isTrigger, _offset, _friction) = (t._isTrigger, t._offset, t._friction);
             ShapeChanged();
         }
-
-        // Read as Aether meets each contact, not built into the fixtures.
-        OneWay = t.OneWay;
-        Id = 0;
-        InWorld = false;
-        SyncedVersion = -1;
-        _poseVersion = -1;
-        _hasSweepStart = false;
     }
-
-    /// <summary>Takes the template's size; true when it differed.</summary>
-    private protected abstract bool CopyShapeFrom(Collider template);
 
     private protected void ShapeChanged()
     {
         _shapeChanged = true;
         _poseVersion = -1;
+    }
+
+    /// <summary>Out of the world, to be joined and placed afresh.</summary>
+    private void BeginLife()
+    {
+        Id = 0;
+        InWorld = false;
+        SyncedVersion = -1;
+        _poseVersion = -1;
+        _hasSweepStart = false;
     }
 
     private void RefreshPose()

@@ -128,7 +128,8 @@ internal static class ClimbTemplates
     /// <summary>The fly: outlined and larger than its pixels, buzzing as it comes and signed at the view's edge until it is in sight.</summary>
     public static SceneObject Fly()
     {
-        var fly = new SceneObject("muha") { Tag = Tags.Fly };
+        // A fly's successor is often a dead fly used again: a fly's birth makes no garbage.
+        var fly = new SceneObject("muha") { Tag = Tags.Fly, Reusable = true };
         fly.Add(new Rigidbody2D { BodyType = BodyType.Kinematic });
         fly.Add(new CircleCollider2D { Radius = 0.45f, IsTrigger = true });
         fly.Add(new SpriteRenderer { SortingOrder = 14, Size = new Vector2(1.5f, 1.125f) });
