@@ -74,6 +74,7 @@ internal static class WindowRunner
                 Keys = options.Map,
                 MusicVolume = options.MusicVolume,
                 EffectsVolume = options.EffectsVolume,
+                PlayerName = options.PlayerName,
             };
 
             var controls = session.Replaying ? new ReplayControls() : null;

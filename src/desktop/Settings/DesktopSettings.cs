@@ -4,8 +4,8 @@ namespace TowerClimb.Desktop;
 
 /// <summary>
 /// What a desktop player sets around the game, kept in <c>settings.json</c>: the window's size and whether it is
-/// fullscreen, the music and effects volumes, and the keys of each action. The game's own choices are its
-/// preferences, not these.
+/// fullscreen, the music and effects volumes, the keys of each action, and the online table's address and the
+/// player's name there. The game's own choices are its preferences, not these.
 /// </summary>
 internal sealed record DesktopSettings
 {
@@ -34,4 +34,10 @@ internal sealed record DesktopSettings
     public float EffectsVolume { get; init; } = 1f;
 
     public InputMap Keys { get; init; } = InputMap.Default;
+
+    /// <summary>The online table's address (http or https); empty: none, and nothing is sent.</summary>
+    public string LeaderboardAddress { get; init; } = "";
+
+    /// <summary>The name the player's runs are sent under; empty until the game asks for it.</summary>
+    public string PlayerName { get; init; } = "";
 }

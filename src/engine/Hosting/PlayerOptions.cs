@@ -2,7 +2,8 @@ namespace TowerClimb.Engine;
 
 /// <summary>
 /// What the player sets around the game, as the options screen changes it: the keys and gamepad buttons,
-/// the music and effects volumes and the window's fullscreen. The platform keeps them (a desktop in its
+/// the music and effects volumes, the window's fullscreen and the name the online table knows the player by;
+/// and the online table's address, which only the platform sets. The platform keeps them (a desktop in its
 /// settings file) and follows <see cref="Fullscreen"/>; <see cref="Changes"/> counts every change, so the
 /// platform can save when it moves.
 /// </summary>
@@ -11,6 +12,7 @@ public sealed class PlayerOptions
     private readonly InputState _input;
     private readonly AudioSystem _audio;
     private bool _fullscreen;
+    private string _playerName = "";
 
     internal PlayerOptions(InputState input, AudioSystem audio)
     {
@@ -50,6 +52,16 @@ public sealed class PlayerOptions
         get => _fullscreen;
         set => Change(() => _fullscreen = value);
     }
+
+    /// <summary>The name runs are sent to the online table under; empty until the player gives one.</summary>
+    public string PlayerName
+    {
+        get => _playerName;
+        set => Change(() => _playerName = value);
+    }
+
+    /// <summary>Where the online table is (an http or https address); empty when none is set, and then nothing is sent.</summary>
+    public string LeaderboardAddress { get; set; } = "";
 
     private void Change(Action set)
     {

@@ -9,6 +9,9 @@ internal static class OptionsParts
     private const float Top = 300;
     private const float RowHeight = 50;
 
+    // The lines below the actions stand a little closer, so all of them clear the message at the bottom.
+    private const float LineHeight = 44;
+
     /// <summary>Adds the options screen to the scene; the returned operation opens it.</summary>
     public static Action Add(SceneBuilder scene) => Add(scene.Add("Options UI"));
 
@@ -37,7 +40,7 @@ internal static class OptionsParts
         var lines = new UiLabel[OptionsScreen.RowCount - actions.Length];
         for (var l = 0; l < lines.Length; l++)
         {
-            var y = Top - ((actions.Length + l) * RowHeight) - 16;
+            var y = Top - (actions.Length * RowHeight) - (l * LineHeight) - 16;
             lines[l] = SceneParts.Label("line" + l, root, new Vector2(0, y), new Vector2(380, 44), "", 28);
         }
 
@@ -45,7 +48,7 @@ internal static class OptionsParts
         message.Color = Color.FromBytes(249, 210, 62);
         SceneParts.Label("hint", root, new Vector2(0, -430), new Vector2(520, 40), "Up/Down choose, Enter or A set, Esc back", 20).Color = new Color(1, 1, 1, 0.65f);
 
-        var screen = canvas.Add(new OptionsScreen { panel = new OptionsPanel(root, keys, buttons, lines, highlight, message) });
+        var screen = canvas.Add(new OptionsScreen { panel = new OptionsPanel(root, keys, buttons, lines, highlight, message), names = OnlineParts.Names(canvas) });
         root.SetActive(false);
         return screen.Open;
     }

@@ -8,7 +8,7 @@ namespace TowerClimb.Game;
 /// The options screen over the menu or the climb: while open it holds the game (and its clock) and takes
 /// all input. A row per action rebinds its first key (or gamepad button) to the next one pressed; a key
 /// bound elsewhere trades places and says so. Then music and effects volume, fullscreen, the sound switch
-/// (the sound button's), back to defaults, and back. Arrows, the d-pad, Enter/A and Escape/Select always
+/// (the sound button's), the player's name for the online table (typed in the name entry), back to defaults, and back. Arrows, the d-pad, Enter/A and Escape/Select always
 /// work here, whatever the bindings, so a player cannot lock themselves out; the pointer picks a cell.
 /// </summary>
 public class OptionsScreen : ModalScreen
@@ -17,8 +17,9 @@ public class OptionsScreen : ModalScreen
     public const int Effects = Music + 1;
     public const int Fullscreen = Music + 2;
     public const int Sound = Music + 3;
-    public const int Defaults = Music + 4;
-    public const int Back = Music + 5;
+    public const int Player = Music + 4;
+    public const int Defaults = Music + 5;
+    public const int Back = Music + 6;
     public const int RowCount = Back + 1;
 
     private const int ActionCount = 7;
@@ -37,6 +38,9 @@ public class OptionsScreen : ModalScreen
 
     /// <summary>Set in the scene: the screen's labels.</summary>
     public OptionsPanel? panel;
+
+    /// <summary>Set in the scene: where the player's name is typed.</summary>
+    public NameEntry? names;
 
     private Waiting _waiting;
 
@@ -70,6 +74,12 @@ public class OptionsScreen : ModalScreen
 
     protected override void OnModalFrame()
     {
+        // The name entry over this screen has the keys.
+        if (names is { Busy: true })
+        {
+            return;
+        }
+
         var input = Host.Input;
         if (_takenKey != Key.None && !input.IsHeld(_takenKey))
         {
@@ -121,6 +131,9 @@ public class OptionsScreen : ModalScreen
                 break;
             case Sound:
                 SoundButton.Switch();
+                break;
+            case Player:
+                names?.Ask(null);
                 break;
             case Defaults:
                 ResetAll();
@@ -279,6 +292,7 @@ public class OptionsScreen : ModalScreen
         Panel.Lines[Effects - ActionCount].Text = $"Effects   < {Percent(Options.EffectsVolume)} >";
         Panel.Lines[Fullscreen - ActionCount].Text = Options.CanFullscreen ? $"Fullscreen: {(Options.Fullscreen ? "on" : "off")}" : "Fullscreen: no window";
         Panel.Lines[Sound - ActionCount].Text = $"Sound: {(GameManager1.Sound ? "on" : "off")}";
+        Panel.Lines[Player - ActionCount].Text = $"Name: {(Options.PlayerName.Length > 0 ? Options.PlayerName : "none yet")}";
         Panel.Lines[Defaults - ActionCount].Text = "Back to defaults";
         Panel.Lines[Back - ActionCount].Text = "Back";
 
