@@ -49,17 +49,17 @@ public static class OnlineText
         return shown.ToString();
     }
 
-    /// <summary>A letter with its marks stays whole; a control or format character riding on it goes.</summary>
+    /// <summary>A letter with its marks stays whole; a control or format character riding on it (a joiner, say) becomes "?".</summary>
     private static string Clean(string element)
     {
+        var clean = new StringBuilder(element.Length);
         foreach (var rune in element.EnumerateRunes())
         {
-            if (Rune.GetUnicodeCategory(rune) is UnicodeCategory.Control or UnicodeCategory.Format or UnicodeCategory.OtherNotAssigned)
-            {
-                return "?";
-            }
+            clean.Append(Rune.GetUnicodeCategory(rune) is UnicodeCategory.Control or UnicodeCategory.Format or UnicodeCategory.OtherNotAssigned
+                ? "?"
+                : rune.ToString());
         }
 
-        return element;
+        return clean.ToString();
     }
 }
