@@ -88,6 +88,13 @@ public sealed class SettingsFileTests : IDisposable
     [InlineData("\"window\": {\"depth\": 3}", "window.depth", "not a setting")]
     [InlineData("\"window\": [540, 960]", "window", "not an object")]
     [InlineData("\"colour\": \"blue\"", "colour", "not a setting")]
+    [InlineData("\"leaderboard\": {\"address\": \"ftp://127.0.0.1/\"}", "leaderboard.address", "not an http or https address")]
+    [InlineData("\"leaderboard\": {\"address\": \"http://ann:hunter2@127.0.0.1/\"}", "leaderboard.address", "login")]
+    [InlineData("\"leaderboard\": {\"address\": 5080}", "leaderboard.address", "not an http or https address")]
+    [InlineData("\"leaderboard\": {\"name\": \"Ann\\nBob\"}", "leaderboard.name", "not a player's name")]
+    [InlineData("\"leaderboard\": {\"name\": \"0123456789012345678901234\"}", "leaderboard.name", "not a player's name")]
+    [InlineData("\"leaderboard\": {\"colour\": 1}", "leaderboard.colour", "not a setting")]
+    [InlineData("\"leaderboard\": \"http://127.0.0.1/\"", "leaderboard", "not an object")]
     public void A_bad_value_falls_back_to_its_default_with_one_warning_and_the_rest_is_kept(string bad, string name, string said)
     {
         _folder.Write("settings.json", "{\"window\": {\"height\": 800}, \"volume\": {\"music\": 0.5}, \"keys\": {\"Left\": [\"J\"]}, " + bad + "}");
@@ -107,7 +114,9 @@ public sealed class SettingsFileTests : IDisposable
         Assert.Contains(_file.Path, warning);
         Assert.Contains($"\"{name}\"", warning);
         Assert.Contains(said, warning);
+        Assert.DoesNotContain("hunter2", warning);
         Assert.Equal(Described(expected), Described(settings));
+        Assert.Equal(("", ""), (settings.LeaderboardAddress, settings.PlayerName));
     }
 
     [Theory]
@@ -139,12 +148,15 @@ public sealed class SettingsFileTests : IDisposable
             MusicVolume = 0.6f,
             EffectsVolume = 0.3f,
             Keys = InputMap.Default.WithKeys(InputAction.Pause, Key.P, Key.Tab).WithKeys(InputAction.Confirm, Key.C),
+            LeaderboardAddress = "https://scores.example.org/towerclimb/",
+            PlayerName = "Ann 2",
         };
 
         _file.Write(written);
         var read = _file.Read();
 
         Assert.Equal((700, 800, true, 0.6f, 0.3f), (read.WindowWidth, read.WindowHeight, read.Fullscreen, read.MusicVolume, read.EffectsVolume));
+        Assert.Equal(("https://scores.example.org/towerclimb/", "Ann 2"), (read.LeaderboardAddress, read.PlayerName));
         foreach (var action in Enum.GetValues<InputAction>())
         {
             Assert.Equal(written.Keys.KeysOf(action), read.Keys.KeysOf(action));
