@@ -23,6 +23,7 @@ internal static class CommandLine
           --from-climb       with --replay: fast-forward to the start of the run's latest climb
           --clear-prefs      forget every stored preference (levels reached, sound) and exit
           --record FILE      keep this run's replay in FILE (a headless or scripted run keeps none otherwise)
+          --keep-records     keep this run's climbs in the data folder as a player's run does, though headless or scripted
           --fullscreen       open the window fullscreen this time
           --windowed         open the window as a window this time
           --mute             play without sound this time (the sound switch stays as it is)
@@ -89,6 +90,7 @@ internal static class CommandLine
                 "--windowed" => options with { Fullscreen = false },
                 "--mute" => options with { Mute = true },
                 "--record" => options with { RecordPath = Value() },
+                "--keep-records" => options with { KeepRecords = true },
                 "--headless" => options with { Headless = true },
                 "--clear-prefs" => options with { ClearPrefs = true },
                 "--scene" => options with { Scene = StartScene.Parse(Value()) },
@@ -150,9 +152,9 @@ internal static class CommandLine
         }
 
         var replay = options.Verify ? "--verify" : "--replay";
-        if (options.RecordPath is not null)
+        if (options.RecordPath is not null || options.KeepRecords)
         {
-            throw new UsageException($"--record cannot be used with {replay}: a replay records nothing");
+            throw new UsageException($"{(options.KeepRecords ? "--keep-records" : "--record")} cannot be used with {replay}: a replay records nothing");
         }
 
         if (args.FirstOrDefault(conflicting.Contains) is { } clash)

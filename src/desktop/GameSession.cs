@@ -55,11 +55,13 @@ internal sealed class GameSession
             State = [Records, Scores],
         });
 
+        // A window's run takes the player's settings; a headless one keeps the defaults, and shows no ghost, which no one would see.
         if (settings is not null)
         {
             Host.Input.Map = settings.Keys;
             Host.Audio.MusicVolume = settings.MusicVolume;
             Host.Audio.EffectsVolume = settings.EffectsVolume;
+            Host.Options.Ghost = settings.Ghost;
         }
 
         // The online table is the player's, not the run's: a replay puts back only whether there was one (sending nothing).
@@ -82,8 +84,11 @@ internal sealed class GameSession
             Scores.Load(plan.Records.Scores.Read(Host.Log));
             Scores.Started = DateTimeOffset.UtcNow;
 
-            // A script's or a headless run is a tool's: the player's records are left alone unless a file is named.
-            var records = _options.ToolRun ? null : plan.Records;
+            // A replay shows no ghost: the paths it would follow are the player's now, not its run's.
+            Scores.PathReader = entry => plan.Records.Scores.ReadPath(entry, Host.Log);
+
+            // A script's or a headless run is a tool's: the player's records are left alone unless a file is named, or it asks to keep them.
+            var records = _options.ToolRun && !_options.KeepRecords ? null : plan.Records;
             if (records is not null || _options.RecordPath is not null)
             {
                 _recorder = new RunRecorder(Host, Records, records, _options.RecordPath, ReplayHeader.Capture(Host, seed, _options.Scene, ads.AutoCloseSeconds));

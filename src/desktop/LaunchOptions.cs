@@ -52,6 +52,9 @@ internal sealed record LaunchOptions
     /// <summary>Where to keep this run's replay, asked for by name.</summary>
     public string? RecordPath { get; init; }
 
+    /// <summary>Keep this run's records in the data folder as a player's run does, though it is a tool's.</summary>
+    public bool KeepRecords { get; init; }
+
     /// <summary>A run driven by a script or with no window: a tool's, not a player's, so it keeps no records unless asked.</summary>
     public bool ToolRun => Headless || InputPath is not null;
 

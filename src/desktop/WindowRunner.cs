@@ -74,6 +74,7 @@ internal static class WindowRunner
                 Keys = options.Map,
                 MusicVolume = options.MusicVolume,
                 EffectsVolume = options.EffectsVolume,
+                Ghost = options.Ghost,
                 PlayerName = options.PlayerName,
             };
 

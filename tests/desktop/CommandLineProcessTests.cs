@@ -37,6 +37,7 @@ public sealed class CommandLineProcessTests
     [InlineData("--fullscreen", "--windowed")]
     [InlineData("--headless", "--fullscreen")]
     [InlineData("--replay", "run.replay", "--record", "again.replay")]
+    [InlineData("--verify", "run.replay", "--keep-records")]
     public void A_bad_command_line_gets_one_line_on_stderr_and_exit_code_2(params string[] args)
     {
         using var folder = new RunFolder();

@@ -55,14 +55,15 @@ public sealed class HighScoreFolderTests : GameTest, IDisposable
         // As low and as fast as the ten, and later than all: not among them.
         var none = PlayAsPlayer(StandStill);
         Assert.Equal(-1, none.Marked);
-        Assert.Equal(20, Directory.GetFiles(Scores).Length);
+        Assert.Equal(30, Directory.GetFiles(Scores).Length);
 
         var high = PlayAsPlayer(ReplayTests.Climb);
         Assert.Equal(0, high.Marked);
         Assert.False(File.Exists(Path.Combine(Scores, latest + ".json")));
         Assert.False(File.Exists(Path.Combine(Scores, latest + ".replay")));
+        Assert.False(File.Exists(Path.Combine(Scores, latest + ".path")));
         Assert.Equal(
-            high.Entries.Select(e => e.Key + ".json").Concat(high.Entries.Select(e => e.Key + ".replay")).Order(),
+            high.Entries.SelectMany(e => new[] { e.Key + ".json", e.Key + ".replay", e.Key + ".path" }).Order(),
             Directory.GetFiles(Scores).Select(Path.GetFileName).Order());
     }
 
@@ -162,6 +163,21 @@ public sealed class HighScoreFolderTests : GameTest, IDisposable
     }
 
     [Fact]
+    public void A_tools_run_asked_to_keep_records_keeps_its_climb_as_a_players_run_does()
+    {
+        var run = GameProcess.Run(_folder, ["--headless", "--keep-records", "--scene", "climb", "--seed", "7", "--seconds", "8", "--prefs", _folder.File("prefs.json"), "--input", _folder.Write("in.txt", ReplayTests.Climb)]);
+
+        Assert.Equal(0, run.ExitCode);
+        var log = new ListLog();
+        var entry = Assert.Single(new HighScoreFolder(Scores).Read(log));
+        Assert.Empty(log.Warnings);
+        Assert.True(entry.Height > 1f, $"the climb reached only {entry.Height}");
+        Assert.NotNull(new HighScoreFolder(Scores).ReadPath(entry, log));
+        Assert.Equal(0, GameProcess.Run(_folder, ["--verify", Path.Combine(Scores, entry.Key + ".replay")]).ExitCode);
+        Assert.True(File.Exists(Path.Combine(_folder.Path, "towerclimb", "last.replay")));
+    }
+
+    [Fact]
     public void A_run_replayed_shows_the_table_as_its_run_did_and_ends_with_the_same_dump()
     {
         var low = Assert.Single(PlayAsPlayer(StandStill).Entries);
@@ -179,7 +195,7 @@ public sealed class HighScoreFolderTests : GameTest, IDisposable
         Assert.Equal(ReplayedDump.Of(File.ReadAllText(_folder.File("a.json"))), File.ReadAllText(_folder.File("b.json")));
     }
 
-    /// <summary>Copies of an entry (same figures, same replay) dated a day apart before it: it is the latest; their keys.</summary>
+    /// <summary>Copies of an entry (same figures, same replay and path) dated a day apart before it: it is the latest; their keys.</summary>
     private List<string> Copies(HighScore entry, int count)
     {
         var json = JsonDocument.Parse(File.ReadAllText(Path.Combine(Scores, entry.Key + ".json"))).RootElement;
@@ -188,6 +204,7 @@ public sealed class HighScoreFolderTests : GameTest, IDisposable
         {
             var key = Guid.NewGuid().ToString("N");
             File.Copy(Path.Combine(Scores, entry.Key + ".replay"), Path.Combine(Scores, key + ".replay"));
+            File.Copy(Path.Combine(Scores, entry.Key + ".path"), Path.Combine(Scores, key + ".path"));
             var copy = JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(json.GetRawText())!;
             copy["date"] = JsonSerializer.SerializeToElement(entry.Date.AddDays(-i));
             File.WriteAllText(Path.Combine(Scores, key + ".json"), JsonSerializer.Serialize(copy));

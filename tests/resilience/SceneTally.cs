@@ -11,10 +11,18 @@ namespace TowerClimb.Tests.Resilience;
 /// </summary>
 internal sealed record SceneTally(int Objects, int Behaviours, int Routines, int Tweens, int Sounds, int EventHandlers)
 {
+    private const BindingFlags Statics = BindingFlags.Static | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+
     private static readonly FieldInfo[] StaticEvents =
         [.. typeof(GameScenes).Assembly.GetTypes()
-            .SelectMany(t => t.GetEvents(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
-                .Select(e => t.GetField(e.Name, BindingFlags.Static | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)!))];
+            .SelectMany(t => t.GetEvents(Statics | BindingFlags.Public).Select(e => t.GetField(e.Name, Statics)))
+            .OfType<FieldInfo>()];
+
+    // Events whose handlers a list of their own keeps.
+    private static readonly FieldInfo[] HandlerLists =
+        [.. typeof(GameScenes).Assembly.GetTypes()
+            .SelectMany(t => t.GetFields(Statics))
+            .Where(f => f.FieldType.IsGenericType && f.FieldType.GetGenericTypeDefinition() == typeof(HandlerList<>))];
 
     public static SceneTally Of(GameHost host) => new(
         host.Objects.Count,
@@ -22,5 +30,6 @@ internal sealed record SceneTally(int Objects, int Behaviours, int Routines, int
         host.Routines.Count,
         host.Tweens.Count,
         host.Audio.Playing.Count,
-        StaticEvents.Sum(f => (f.GetValue(null) as Delegate)?.GetInvocationList().Length ?? 0));
+        StaticEvents.Sum(f => (f.GetValue(null) as Delegate)?.GetInvocationList().Length ?? 0)
+            + HandlerLists.Sum(f => (int)f.FieldType.GetProperty(nameof(HandlerList<Action>.Count))!.GetValue(f.GetValue(null))!));
 }

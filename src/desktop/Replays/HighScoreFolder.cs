@@ -6,11 +6,12 @@ using TowerClimb.Game;
 namespace TowerClimb.Desktop;
 
 /// <summary>
-/// The ten best climbs in the data folder (<c>scores/</c>): each entry is a pair of files named by its own key,
-/// <c>KEY.replay</c> (the run up to the end of that climb) and then <c>KEY.json</c> (its figures and date),
-/// each replaced whole, the figures last. An entry is read only when its figures are plausible and match
-/// its replay's own header, so a damaged, edited or planted entry is left out alone, with a warning; the
-/// other entries stand.
+/// The ten best climbs in the data folder (<c>scores/</c>): each entry is files named by its own key,
+/// <c>KEY.replay</c> (the run up to the end of that climb), <c>KEY.path</c> (the climber's path through it, which
+/// its ghost follows) and then <c>KEY.json</c> (its figures and date), each replaced whole, the figures last. An
+/// entry is read only when its figures are plausible and match its replay's own header, so a damaged, edited or
+/// planted entry is left out alone, with a warning; the other entries stand. A path that does not read costs
+/// only that ghost, with one warning.
 /// </summary>
 internal sealed partial class HighScoreFolder(string path)
 {
@@ -24,9 +25,14 @@ internal sealed partial class HighScoreFolder(string path)
 
     private readonly HashSet<string> _kept = [];
 
+    // Paths already said not to read: each is warned about once, however many climbs look for it.
+    private readonly HashSet<string> _badPaths = [];
+
     public string Path { get; } = path;
 
     public string ReplayOf(string key) => System.IO.Path.Combine(Path, key + ".replay");
+
+    public string PathOf(string key) => System.IO.Path.Combine(Path, key + ".path");
 
     /// <summary>The entries that read, in no particular order; each that does not costs itself only and says why on <paramref name="log"/>.</summary>
     public List<HighScore> Read(ILogSink log)
@@ -68,14 +74,19 @@ internal sealed partial class HighScoreFolder(string path)
 
     /// <summary>
     /// Keeps the climb just ended at its <paramref name="place"/> in <paramref name="scores"/>: its replay,
-    /// written by <paramref name="writeReplay"/>, then its figures; then takes away the entries that fell out
-    /// of the ten. Throws what the file system throws.
+    /// written by <paramref name="writeReplay"/>, its <paramref name="path"/> (when recorded), then its figures;
+    /// then takes away the entries that fell out of the ten. Throws what the file system throws.
     /// </summary>
-    public void Keep(HighScores scores, int place, Action<string> writeReplay)
+    public void Keep(HighScores scores, int place, Action<string> writeReplay, ClimbPath? path = null)
     {
         var key = Guid.NewGuid().ToString("N");
         var entry = scores.Entries[place];
         writeReplay(ReplayOf(key));
+        if (path is not null)
+        {
+            AtomicFile.Write(PathOf(key), stream => ClimbPathFile.Write(stream, entry, path));
+        }
+
         AtomicFile.Write(EntryOf(key), stream => JsonSerializer.Serialize(stream, new EntryFile(entry.Height, entry.Level, entry.StartLevel, entry.Seconds, entry.Date), Json));
         scores.Kept(place, key);
         _kept.Add(key);
@@ -84,7 +95,40 @@ internal sealed partial class HighScoreFolder(string path)
         {
             File.Delete(EntryOf(dropped));
             File.Delete(ReplayOf(dropped));
+            File.Delete(PathOf(dropped));
             _kept.Remove(dropped);
+        }
+    }
+
+    /// <summary>
+    /// The path of a kept climb, for its ghost; null when it has none (climbs kept before paths were) or when it
+    /// does not read, which is said once on <paramref name="log"/> and costs that ghost only.
+    /// </summary>
+    public ClimbPath? ReadPath(HighScore entry, ILogSink log)
+    {
+        var file = PathOf(entry.Key);
+        if (!KeyPattern().IsMatch(entry.Key) || !File.Exists(file))
+        {
+            return null;
+        }
+
+        try
+        {
+            if (new FileInfo(file).LinkTarget is not null)
+            {
+                throw new InvalidDataException("it is a link");
+            }
+
+            return ClimbPathFile.Read(file, entry);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            if (_badPaths.Add(entry.Key))
+            {
+                log.Warning($"the ghost path {file} is left out: {e.Message}");
+            }
+
+            return null;
         }
     }
 

@@ -46,6 +46,13 @@ internal sealed class RunRecorder : IDisposable
 
         _recorder = new InputRecorder(Spill);
         host.Input.Recorder = _recorder;
+
+        // The ten best keep each climb's path too, for its ghost.
+        if (folder is not null)
+        {
+            records.Path = new ClimbPath();
+        }
+
         records.ClimbEnded += OnClimbEnded;
     }
 
@@ -110,7 +117,7 @@ internal sealed class RunRecorder : IDisposable
         var scores = _host.State<HighScores>();
         if (scores.Marked >= 0 && Recorded(ReplayResult.Latest(_records), _records.LastStartFrame) is { } replay)
         {
-            Try(() => folder.Scores.Keep(scores, scores.Marked, path => ReplayFile.Write(path, replay)), folder.Scores.Path);
+            Try(() => folder.Scores.Keep(scores, scores.Marked, path => ReplayFile.Write(path, replay), _records.Path), folder.Scores.Path);
         }
     }
 

@@ -4,8 +4,8 @@ namespace TowerClimb.Desktop;
 
 /// <summary>
 /// What a desktop player sets around the game, kept in <c>settings.json</c>: the window's size and whether it is
-/// fullscreen, the music and effects volumes, the keys of each action, and the online table's address and the
-/// player's name there. The game's own choices are its preferences, not these.
+/// fullscreen, the music and effects volumes, the keys of each action, whether a climb shows its ghost, and the
+/// online table's address and the player's name there. The game's own choices are its preferences, not these.
 /// </summary>
 internal sealed record DesktopSettings
 {
@@ -34,6 +34,9 @@ internal sealed record DesktopSettings
     public float EffectsVolume { get; init; } = 1f;
 
     public InputMap Keys { get; init; } = InputMap.Default;
+
+    /// <summary>Whether a climb shows the ghost of the best earlier climb from its starting level.</summary>
+    public bool Ghost { get; init; } = true;
 
     /// <summary>The online table's address (http or https); empty: none, and nothing is sent.</summary>
     public string LeaderboardAddress { get; init; } = "";

@@ -7,7 +7,7 @@ namespace TowerClimb.Desktop;
 /// <summary>
 /// The layout of <c>settings.json</c>:
 /// <c>{"window": {"width", "height", "fullscreen"}, "volume": {"music", "effects"}, "keys": {"Jump": ["Up", "W"], ...},
-/// "buttons": {"Jump": ["A"], ...}}</c> (gamepad buttons by <see cref="PadButton"/> name).
+/// "buttons": {"Jump": ["A"], ...}, "ghost": true}</c> (gamepad buttons by <see cref="PadButton"/> name).
 /// Reading keeps every good value; a bad one is reported and replaced by its default, a missing one is
 /// the default without a word. Key and action names are those of <see cref="Key"/> and <see cref="InputAction"/>, in any case.
 /// </summary>
@@ -34,6 +34,7 @@ internal static class SettingsJson
                 "volume" => ReadVolume(settings, property.Value, warn),
                 "keys" => settings with { Keys = ReadKeys(settings.Keys, property.Value, warn) },
                 "buttons" => settings with { Keys = ReadButtons(settings.Keys, property.Value, warn) },
+                "ghost" => settings with { Ghost = Flag(property.Value, "ghost", DesktopSettings.Default.Ghost, warn) },
                 "leaderboard" => ReadLeaderboard(settings, property.Value, warn),
                 _ => Ignored(settings, property.Name, warn),
             };
@@ -84,6 +85,7 @@ internal static class SettingsJson
         }
 
         writer.WriteEndObject();
+        writer.WriteBoolean("ghost", settings.Ghost);
 
         writer.WriteStartObject("leaderboard");
         writer.WriteString("address", settings.LeaderboardAddress);

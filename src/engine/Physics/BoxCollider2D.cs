@@ -16,14 +16,6 @@ public sealed class BoxCollider2D : Collider
         set => SetSize(ref _size, value);
     }
 
-    private protected override bool CopyShapeFrom(Collider template)
-    {
-        var size = ((BoxCollider2D)template)._size;
-        var changed = size != _size;
-        _size = size;
-        return changed;
-    }
-
     internal override int LocalHull(Span<Vector2> points, Vector2 scale, out float radius)
     {
         var h = _size * scale / 2f;
@@ -35,9 +27,9 @@ public sealed class BoxCollider2D : Collider
         return 4;
     }
 
-    internal override void AddShapes(List<Shape> into, Vector2 center, float angle, Vector2 scale, float density)
+    internal override void AddShapes(List<Shape> into, Vector2 center, float angle, Vector2 scale)
     {
         var h = Vector2.Max(_size * scale, new Vector2(MinAetherExtent)) / 2f;
-        into.Add(new PolygonShape(PolygonTools.CreateRectangle(h.X, h.Y, center.ToAether(), angle), density));
+        into.Add(new PolygonShape(PolygonTools.CreateRectangle(h.X, h.Y, center.ToAether(), angle), 1f));
     }
 }

@@ -18,14 +18,6 @@ public sealed class CapsuleCollider2D : Collider
         set => SetSize(ref _size, value);
     }
 
-    private protected override bool CopyShapeFrom(Collider template)
-    {
-        var size = ((CapsuleCollider2D)template)._size;
-        var changed = size != _size;
-        _size = size;
-        return changed;
-    }
-
     internal override int LocalHull(Span<Vector2> points, Vector2 scale, out float radius)
     {
         var size = _size * scale;
@@ -42,7 +34,7 @@ public sealed class CapsuleCollider2D : Collider
         return 2;
     }
 
-    internal override void AddShapes(List<Shape> into, Vector2 center, float angle, Vector2 scale, float density)
+    internal override void AddShapes(List<Shape> into, Vector2 center, float angle, Vector2 scale)
     {
         // Aether has no capsule: a box between two circles.
         Span<Vector2> ends = stackalloc Vector2[2];
@@ -51,14 +43,14 @@ public sealed class CapsuleCollider2D : Collider
         for (var i = 0; i < n; i++)
         {
             var end = center + AetherConvert.Rotate(ends[i], angle);
-            into.Add(new CircleShape(radius, density) { Position = end.ToAether() });
+            into.Add(new CircleShape(radius, 1f) { Position = end.ToAether() });
         }
 
         if (n == 2)
         {
             // Polygons carry a thin skin; without taking it off, the middle box would stick out past the round ends and catch on corners.
             var halfWidth = MathF.Max(radius - nkast.Aether.Physics2D.Settings.PolygonRadius, MinAetherExtent / 2f);
-            into.Add(new PolygonShape(PolygonTools.CreateRectangle(halfWidth, ends[1].Y, center.ToAether(), angle), density));
+            into.Add(new PolygonShape(PolygonTools.CreateRectangle(halfWidth, ends[1].Y, center.ToAether(), angle), 1f));
         }
     }
 }

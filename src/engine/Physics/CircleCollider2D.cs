@@ -19,14 +19,6 @@ public sealed class CircleCollider2D : Collider
         }
     }
 
-    private protected override bool CopyShapeFrom(Collider template)
-    {
-        var radius = ((CircleCollider2D)template)._radius;
-        var changed = radius != _radius;
-        _radius = radius;
-        return changed;
-    }
-
     internal override int LocalHull(Span<Vector2> points, Vector2 scale, out float radius)
     {
         points[0] = Vector2.Zero;
@@ -34,9 +26,9 @@ public sealed class CircleCollider2D : Collider
         return 1;
     }
 
-    internal override void AddShapes(List<Shape> into, Vector2 center, float angle, Vector2 scale, float density)
+    internal override void AddShapes(List<Shape> into, Vector2 center, float angle, Vector2 scale)
     {
         LocalHull(stackalloc Vector2[1], scale, out var radius);
-        into.Add(new CircleShape(MathF.Max(radius, MinAetherExtent / 2f), density) { Position = center.ToAether() });
+        into.Add(new CircleShape(MathF.Max(radius, MinAetherExtent / 2f), 1f) { Position = center.ToAether() });
     }
 }

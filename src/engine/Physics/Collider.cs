@@ -25,29 +25,57 @@ public abstract class Collider : Component
     // Composing transforms up the parent chain leaves float noise that must not rebuild shapes.
     private const float SameGeometry = 1e-5f;
 
+    // The settings: a copy takes all of these (and a shape's size) from its template, a clone and a copy used again alike.
     private bool _isTrigger;
     private Vector2 _offset;
     private float _friction = 0.2f;
+
+    // The rest is the collider's own state with Aether, kept by a copy used again: its fixtures stay while its settings do.
+    // (State left unmarked counts as a setting: then a copy used again rebuilds its fixtures each time.)
+    [OwnState]
     private List<Fixture> _fixtures = [];
+    [OwnState]
     private Body? _staticBody;
+    [OwnState]
     private bool _shapeChanged = true;
+    [OwnState]
     private Vector2 _localCenter;
+    [OwnState]
     private float _localAngle;
+    [OwnState]
     private Vector2 _scale;
 
     // The world pose and hull as of transform version _poseVersion (-1: to be worked out), so a step composes each once.
+    [OwnState]
     private int _poseVersion = -1;
+    [OwnState]
     private Vector2 _poseCenter;
+    [OwnState]
     private float _poseAngle;
+    [OwnState]
     private Vector2 _poseScale;
+    [OwnState]
     private HullPoints _hull;
+    [OwnState]
     private int _hullCount;
+    [OwnState]
     private float _hullRadius;
+    [OwnState]
+    private Vector2 _hullMin;
+    [OwnState]
+    private Vector2 _hullMax;
 
     // Where the shape was when contacts were last found: the start of a swept trigger test.
+    [OwnState]
     private bool _hasSweepStart;
+    [OwnState]
     private Vector2 _sweepCenter;
+    [OwnState]
     private float _sweepAngle;
+    [OwnState]
+    private Vector2 _sweepMin;
+    [OwnState]
+    private Vector2 _sweepMax;
 
     public bool IsTrigger
     {
@@ -88,24 +116,24 @@ public abstract class Collider : Component
     }
 
     /// <summary>Order of first joining the world; breaks ties in the order contacts are handed out.</summary>
+    [field: OwnState]
     internal int Id { get; set; }
 
     /// <summary>Active in the running scene; the world may not have caught up with it yet.</summary>
+    [field: OwnState]
     internal bool InWorld { get; set; }
 
-    /// <summary>The last broad-phase query that found it, so one query takes it once however many fixtures it has.</summary>
-    internal int QueryStamp { get; set; }
-
     /// <summary>The body it moves with, or null while it is static (or not yet in the world).</summary>
+    [field: OwnState]
     internal Rigidbody2D? AttachedBody { get; private set; }
 
     /// <summary>The transform version the world last saw, so moves by code stand out.</summary>
+    [field: OwnState]
     internal int SyncedVersion { get; set; } = -1;
 
     /// <summary>The shape in its own frame (centred, not turned), scaled: its hull points and the radius they grow by.</summary>
     internal abstract int LocalHull(Span<Vector2> points, Vector2 scale, out float radius);
 
-    /// <summary>The Aether shapes for this collider, placed at <paramref name="center"/> and turned by <paramref name="angle"/> in the body's frame.</summary>
     /// <summary>Takes a new width and height (never negative) and rebuilds the shape.</summary>
     private protected void SetSize(ref Vector2 field, Vector2 value)
     {
@@ -115,7 +143,8 @@ public abstract class Collider : Component
         ShapeChanged();
     }
 
-    internal abstract void AddShapes(List<Shape> into, Vector2 center, float angle, Vector2 scale, float density);
+    /// <summary>The Aether shapes of a solid collider, placed at <paramref name="center"/> and turned by <paramref name="angle"/> in the body's frame.</summary>
+    internal abstract void AddShapes(List<Shape> into, Vector2 center, float angle, Vector2 scale);
 
     /// <summary>Centre, turn (radians) and absolute scale of the shape in the world, from the transforms.</summary>
     internal void WorldPose(out Vector2 center, out float angle, out Vector2 scale)
@@ -167,7 +196,21 @@ public abstract class Collider : Component
         _hasSweepStart = AttachedBody is { SweepTriggers: true };
         if (_hasSweepStart)
         {
-            WorldPose(out _sweepCenter, out _sweepAngle, out _);
+            RefreshPose();
+            (_sweepCenter, _sweepAngle) = (_poseCenter, _poseAngle);
+            (_sweepMin, _sweepMax) = (_hullMin, _hullMax);
+        }
+    }
+
+    /// <summary>The box around all the contact pass may test of the shape this step: its hull now and, for a sweeping body's, at the sweep start.</summary>
+    internal void Reach(out Vector2 min, out Vector2 max)
+    {
+        RefreshPose();
+        (min, max) = (_hullMin, _hullMax);
+        if (_hasSweepStart)
+        {
+            min = Vector2.Min(min, _sweepMin);
+            max = Vector2.Max(max, _sweepMax);
         }
     }
 
@@ -222,7 +265,10 @@ public abstract class Collider : Component
 
         // Setting the transform also makes Aether find a new shape's contacts now, so sleepers can be woken.
         _staticBody?.SetTransform(frameOrigin.ToAether(), frameAngle);
-        PhysicsWorld.WakeTouching(_staticBody ?? owner!.Body!);
+        if ((_staticBody ?? owner?.Body) is { } moved)
+        {
+            PhysicsWorld.WakeTouching(moved);
+        }
     }
 
     /// <summary>
@@ -240,13 +286,10 @@ public abstract class Collider : Component
         var (lowest, left, right) = (float.MaxValue, float.MaxValue, float.MinValue);
         foreach (var f in body.FixtureList)
         {
-            if (!f.IsSensor)
-            {
-                f.Shape.ComputeAABB(out var box, ref pose, 0);
-                lowest = MathF.Min(lowest, box.LowerBound.Y);
-                left = MathF.Min(left, box.LowerBound.X);
-                right = MathF.Max(right, box.UpperBound.X);
-            }
+            f.Shape.ComputeAABB(out var box, ref pose, 0);
+            lowest = MathF.Min(lowest, box.LowerBound.Y);
+            left = MathF.Min(left, box.LowerBound.X);
+            right = MathF.Max(right, box.UpperBound.X);
         }
 
         var middle = (left + right) / 2f;
@@ -281,6 +324,7 @@ public abstract class Collider : Component
         _fixtures.Clear();
         AttachedBody = null;
         _shapeChanged = true;
+        _hasSweepStart = false;
     }
 
     /// <summary>The body moved this collider in the step: not a move by code.</summary>
@@ -292,45 +336,41 @@ public abstract class Collider : Component
 
     internal override void ResetAfterClone()
     {
+        // The original's fixtures and bodies are its own.
+        FieldCopier.ClearOwn(this);
         _fixtures = [];
-        _staticBody = null;
         _shapeChanged = true;
-        AttachedBody = null;
-        Id = 0;
-        InWorld = false;
-        SyncedVersion = -1;
-        _poseVersion = -1;
-        _hasSweepStart = false;
+        BeginLife();
     }
 
     internal override bool Revivable => true;
 
-    /// <summary>Takes the template's settings; fixtures on a kept body stay unless the shape differs.</summary>
+    /// <summary>Takes the template's settings as a clone does; fixtures on a kept body stay unless a setting differs.</summary>
     internal override void ReviveFrom(Component template)
     {
-        var t = (Collider)template;
-        if (CopyShapeFrom(t) || _isTrigger != t._isTrigger || _offset != t._offset || _friction != t._friction)
+        var same = FieldCopier.SameCopied(template, this);
+        FieldCopier.Copy(template, this);
+        BeginLife();
+        if (!same)
         {
-            (_isTrigger, _offset, _friction) = (t._isTrigger, t._offset, t._friction);
             ShapeChanged();
         }
-
-        // Read as Aether meets each contact, not built into the fixtures.
-        OneWay = t.OneWay;
-        Id = 0;
-        InWorld = false;
-        SyncedVersion = -1;
-        _poseVersion = -1;
-        _hasSweepStart = false;
     }
-
-    /// <summary>Takes the template's size; true when it differed.</summary>
-    private protected abstract bool CopyShapeFrom(Collider template);
 
     private protected void ShapeChanged()
     {
         _shapeChanged = true;
         _poseVersion = -1;
+    }
+
+    /// <summary>Out of the world, to be joined and placed afresh.</summary>
+    private void BeginLife()
+    {
+        Id = 0;
+        InWorld = false;
+        SyncedVersion = -1;
+        _poseVersion = -1;
+        _hasSweepStart = false;
     }
 
     private void RefreshPose()
@@ -348,6 +388,8 @@ public abstract class Collider : Component
         var s = t.LossyScale;
         _poseScale = new Vector2(MathF.Abs(s.X), MathF.Abs(s.Y));
         _hullCount = WorldHull(_hull, _poseCenter, _poseAngle, _poseScale, out _hullRadius);
+        ReadOnlySpan<Vector2> hull = _hull;
+        ShapeOverlap.Bounds(hull[.._hullCount], _hullRadius, out _hullMin, out _hullMax);
         _poseVersion = version;
     }
 
@@ -367,6 +409,15 @@ public abstract class Collider : Component
     private void Rebuild(World world, Rigidbody2D? owner, List<Shape> scratch)
     {
         DestroyFixtures(world);
+        if (_isTrigger)
+        {
+            // Trigger overlaps are the world's own pass over its own sweep: Aether need not know the shape at all.
+            owner?.Attach(this);
+            AttachedBody = owner;
+            _shapeChanged = false;
+            return;
+        }
+
         Body body;
         if (owner is null)
         {
@@ -381,19 +432,12 @@ public abstract class Collider : Component
         }
 
         scratch.Clear();
-        AddShapes(scratch, _localCenter, _localAngle, _scale, _isTrigger ? 0f : 1f);
+        AddShapes(scratch, _localCenter, _localAngle, _scale);
         foreach (var shape in scratch)
         {
             var fixture = body.CreateFixture(shape);
             fixture.Tag = this;
             fixture.Friction = _friction;
-            fixture.IsSensor = _isTrigger;
-            if (_isTrigger)
-            {
-                // Trigger overlaps are the world's own pass; Aether need not track them.
-                fixture.CollidesWith = Category.None;
-            }
-
             _fixtures.Add(fixture);
         }
 

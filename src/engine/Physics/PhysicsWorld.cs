@@ -30,24 +30,22 @@ public sealed class PhysicsWorld : IPhysicsQueries
     private readonly List<Collider> _departedColliders = [];
     private readonly List<Collider> _claimed = [];
     private readonly List<Shape> _shapes = [];
-    private readonly List<Collider> _candidates = [];
+    private readonly ColliderSweep _sweep = new();
+    private readonly List<(Collider Mover, Collider Other)> _candidates = new(256);
     private readonly List<ContactPair> _forgotten = [];
     private readonly List<ContactReport> _reports = new(128);
 
     // The reports of the pairs that were found last step, as they go on if the pairs stay the same: triggers lasting.
     private readonly List<ContactReport> _lasting = new(128);
     private bool _lastingStale;
-    private readonly QueryReportFixtureDelegate _collectCandidate;
     // Room for a busy scene from the start: growing them mid-game is garbage in the frame that grows them.
     private HashSet<ContactPair> _current = new(64);
     private HashSet<ContactPair> _previous = new(64);
     private int _nextColliderId = 1;
-    private int _queryStamp;
     private float _stepTime;
 
     internal PhysicsWorld()
     {
-        _collectCandidate = CollectCandidate;
         _world.ContactManager.PreSolve = LetOneWayThrough;
     }
 
@@ -139,6 +137,7 @@ public sealed class PhysicsWorld : IPhysicsQueries
         }
 
         _colliders.Add(collider);
+        _sweep.Add(collider);
     }
 
     /// <summary>Leaves at once for queries and contacts; its Aether fixtures go at the next step.</summary>
@@ -146,6 +145,7 @@ public sealed class PhysicsWorld : IPhysicsQueries
     {
         collider.InWorld = false;
         _colliders.Remove(collider);
+        _sweep.Remove(collider);
         _departedColliders.Add(collider);
 
         // Coming back later, its overlaps begin afresh.
@@ -271,7 +271,7 @@ public sealed class PhysicsWorld : IPhysicsQueries
         }
     }
 
-    // Solid pairs with a dynamic body come from Aether's touching contacts; the rest (triggers, kinematic–static, kinematic–kinematic) from our exact hull pass over its broad phase: 18 µs and 0 B a step in a 250-collider probe, against 19 µs and 1.8 kB for trigger movers as dynamic bodies.
+    // Solid pairs with a dynamic body come from Aether's touching contacts; the rest (triggers, kinematic–static, kinematic–kinematic) from our exact hull test over the pairs our own sweep finds.
     private void FindContacts()
     {
         _current.Clear();
@@ -293,56 +293,33 @@ public sealed class PhysicsWorld : IPhysicsQueries
             }
         }
 
-        Span<Vector2> hull = stackalloc Vector2[ShapeOverlap.MaxPoints];
-        Span<Vector2> swept = stackalloc Vector2[ShapeOverlap.MaxPoints];
+        Span<Vector2> mine = stackalloc Vector2[ShapeOverlap.MaxPoints];
         Span<Vector2> other = stackalloc Vector2[ShapeOverlap.MaxPoints];
-        foreach (var a in _colliders)
+        _sweep.FindPairs(_candidates);
+        foreach (var (a, b) in _candidates)
         {
-            if (a.AttachedBody is not { } body)
+            var body = a.AttachedBody!;
+            if (b.AttachedBody == body)
             {
                 continue;
             }
 
-            var n = a.CurrentHull(hull, out var radius);
-            var sweptCount = body.SweepTriggers ? a.SweptHull(swept, out _) : n;
-            var reach = body.SweepTriggers ? swept[..sweptCount] : hull[..n];
-            ShapeOverlap.Bounds(reach, radius, out var min, out var max);
-            var box = new AABB(min.ToAether(), max.ToAether());
-            _candidates.Clear();
-            _queryStamp++;
-            _world.QueryAABB(_collectCandidate, ref box);
-            foreach (var b in _candidates)
+            var trigger = a.IsTrigger || b.IsTrigger;
+            if (!trigger && (body.MovesDynamically || b.AttachedBody is { MovesDynamically: true }))
             {
-                if (b == a || b.AttachedBody == body)
-                {
-                    continue;
-                }
+                continue;
+            }
 
-                var trigger = a.IsTrigger || b.IsTrigger;
-                if (!trigger && (body.MovesDynamically || b.AttachedBody is { MovesDynamically: true }))
-                {
-                    continue;
-                }
-
-                var pair = ContactPair.Of(a, b, trigger);
-                if (_current.Contains(pair))
-                {
-                    continue;
-                }
-
-                var mine = trigger ? reach : hull[..n];
-                var m = trigger && b.AttachedBody is { SweepTriggers: true } ? b.SweptHull(other, out var r) : b.CurrentHull(other, out r);
-                if (ShapeOverlap.Overlaps(mine, radius, other[..m], r))
-                {
-                    _current.Add(pair);
-                }
+            // A trigger test covers the whole way a sweeping body came since the last step.
+            var n = trigger && body.SweepTriggers ? a.SweptHull(mine, out var radius) : a.CurrentHull(mine, out radius);
+            var m = trigger && b.AttachedBody is { SweepTriggers: true } ? b.SweptHull(other, out var r) : b.CurrentHull(other, out r);
+            if (ShapeOverlap.Overlaps(mine[..n], radius, other[..m], r))
+            {
+                _current.Add(ContactPair.Of(a, b, trigger));
             }
         }
 
-        foreach (var c in _colliders)
-        {
-            c.MarkSweepStart();
-        }
+        _sweep.MarkSweepStarts();
     }
 
     /// <summary>Before Aether solves a contact: a one-way solid holds only what comes down onto it.</summary>
@@ -357,18 +334,6 @@ public sealed class PhysicsWorld : IPhysicsQueries
         {
             contact.Enabled = Collider.HoldsFromAbove(b, a, _stepTime);
         }
-    }
-
-    private bool CollectCandidate(Fixture fixture)
-    {
-        var c = (Collider)fixture.Tag;
-        if (c.QueryStamp != _queryStamp)
-        {
-            c.QueryStamp = _queryStamp;
-            _candidates.Add(c);
-        }
-
-        return true;
     }
 
     private void Report(List<ContactReport> reports)

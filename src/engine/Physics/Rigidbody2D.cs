@@ -357,7 +357,7 @@ public sealed class Rigidbody2D : Component
         SpreadMass();
     }
 
-    /// <summary>Spreads <see cref="Mass"/> over the solid fixtures, so the turning inertia stays in proportion to the shapes.</summary>
+    /// <summary>Spreads <see cref="Mass"/> over the fixtures (solid colliders only have them), so the turning inertia stays in proportion to the shapes.</summary>
     private void SpreadMass()
     {
         var body = _body!;
@@ -369,7 +369,7 @@ public sealed class Rigidbody2D : Component
         var area = 0f;
         foreach (var f in body.FixtureList)
         {
-            area += f.IsSensor ? 0f : f.Shape.MassData.Area;
+            area += f.Shape.MassData.Area;
         }
 
         if (area <= 0f)
@@ -381,10 +381,7 @@ public sealed class Rigidbody2D : Component
 
         foreach (var f in body.FixtureList)
         {
-            if (!f.IsSensor)
-            {
-                f.Shape.Density = _mass / area;
-            }
+            f.Shape.Density = _mass / area;
         }
 
         body.ResetMassData();

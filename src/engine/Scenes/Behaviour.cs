@@ -34,6 +34,10 @@ public abstract class Behaviour : Component
 
     internal bool DestroyHookRan { get; set; }
 
+    /// <summary>The records of the routines it started by name, used again for later runs of the same name.</summary>
+    [OwnState]
+    private List<Routine>? _namedRoutines;
+
     protected GameClock Clock => Host.Clock;
 
     /// <summary>Duration of the current frame, in seconds.</summary>
@@ -111,17 +115,24 @@ public abstract class Behaviour : Component
 
     internal override void ResetAfterClone()
     {
-        Created = false;
-        Started = false;
-        DestroyHookRan = false;
+        FieldCopier.ClearOwn(this);
+        BeginLife();
     }
 
     internal override bool Revivable => true;
 
     internal override void ReviveFrom(Component template)
     {
-        FieldCopier.Copy((Behaviour)template, this);
-        ResetAfterClone();
+        FieldCopier.Copy(template, this);
+        BeginLife();
+    }
+
+    /// <summary>A copy begins as new: not yet created nor started.</summary>
+    private void BeginLife()
+    {
+        Created = false;
+        Started = false;
+        DestroyHookRan = false;
     }
 
     private Routine? StartRoutine(string? name, IEnumerator<Wait> body)
@@ -132,6 +143,23 @@ public abstract class Behaviour : Component
             return null;
         }
 
-        return Game.Routines.Start(this, name, body);
+        if (name is null)
+        {
+            return Game.Routines.Start(this, null, body);
+        }
+
+        // A named routine started again runs in a record of that name the runner has let go of, if there is one.
+        var records = _namedRoutines ??= [];
+        for (var i = 0; i < records.Count; i++)
+        {
+            if (!records[i].Listed && records[i].Name == name)
+            {
+                return Game.Routines.Start(this, name, body, records[i]);
+            }
+        }
+
+        var routine = Game.Routines.Start(this, name, body);
+        records.Add(routine);
+        return routine;
     }
 }

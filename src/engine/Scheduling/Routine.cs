@@ -22,6 +22,17 @@ public sealed class Routine
 
     internal bool Finished { get; set; }
 
+    /// <summary>In the runner's list (finished or not); a record may start another run only once it has left it.</summary>
+    internal bool Listed { get; set; }
+
     /// <summary>True while the routine runs; false once it ended or was stopped.</summary>
     public bool IsRunning => !Finished;
+
+    /// <summary>A new run of <paramref name="body"/>: nothing of an earlier run of this record is left.</summary>
+    internal void Begin(Behaviour owner, string? name, IEnumerator<Wait> body)
+    {
+        (Owner, Name, Body) = (owner, name, body);
+        (WaitingFor, ResumeAt, Operation) = (default, 0, null);
+        (LastFrame, LastPhysicsStep, Finished) = (-1, -1, false);
+    }
 }

@@ -20,9 +20,17 @@ internal sealed class RoutineRunner
 
     public int Count => _routines.Count - _finishedCount;
 
-    public Routine Start(Behaviour owner, string? name, IEnumerator<Wait> body)
+    /// <summary>Starts a routine, in <paramref name="record"/> when given (one this runner has let go of) or a new one.</summary>
+    public Routine Start(Behaviour owner, string? name, IEnumerator<Wait> body, Routine? record = null)
     {
-        var routine = new Routine { Owner = owner, Name = name, Body = body };
+        if (record is { Listed: true })
+        {
+            throw new InvalidOperationException("a routine record is used again while the runner still holds it");
+        }
+
+        var routine = record ?? new Routine();
+        routine.Begin(owner, name, body);
+        routine.Listed = true;
         _routines.Add(routine);
         Advance(routine);
         return routine;
@@ -149,7 +157,11 @@ internal sealed class RoutineRunner
             return;
         }
 
-        _routines.RemoveAll(static r => r.Finished);
+        _routines.RemoveAll(static r =>
+        {
+            r.Listed = !r.Finished;
+            return r.Finished;
+        });
         _finishedCount = 0;
     }
 }

@@ -12,9 +12,15 @@ public class Muha : Behaviour
     private bool shot;
     private bool ended;
 
+    // Made once per fly and kept through its lives, so a fly placed again makes no garbage.
+    [OwnState]
+    private Pause? _pause;
+    [OwnState]
+    private FlyFlight? _flight;
+
     protected override void OnStart()
     {
-        PauseManager.PauseGame += Pause;
+        PauseManager.PauseGame += _pause ??= Pause;
         Move();
 
         // Placed during a pause, it waits for the resume like the flies already out.
@@ -40,7 +46,7 @@ public class Muha : Behaviour
         }
     }
 
-    protected override void OnDestroyed() => PauseManager.PauseGame -= Pause;
+    protected override void OnDestroyed() => PauseManager.PauseGame -= _pause;
 
     private void Move()
     {
@@ -50,7 +56,7 @@ public class Muha : Behaviour
     }
 
     /// <summary>Lays the next curve into the path the fly already has: a new path every few seconds makes no garbage.</summary>
-    private void CalculateBezierPaths()
+    internal void CalculateBezierPaths()
     {
         var points = light_paths;
         var n = points.Length;
@@ -82,24 +88,7 @@ public class Muha : Behaviour
         return (u * u * u * p0) + (3 * u * u * t * p1) + (3 * u * t * t * p2) + (t * t * t * p3);
     }
 
-    private IEnumerator<Wait> Fade()
-    {
-        var index = 0;
-        while (true)
-        {
-            if (index >= light_paths.Length)
-            {
-                // The end of a curve: on along the next one, in this same step.
-                CalculateBezierPaths();
-                index = 0;
-            }
-
-            var point = light_paths[index];
-            Transform.Position = new Vector3(point.X, point.Y, 0);
-            index++;
-            yield return Wait.Frame;
-        }
-    }
+    private IEnumerator<Wait> Fade() => (_flight ??= new FlyFlight(this)).Restart();
 
     private void Pause(bool e)
     {

@@ -12,6 +12,9 @@ public sealed class HighScores
 
     private readonly List<HighScore> _entries = [];
 
+    // Each starting level's ghost as last looked up, until the table changes: a climb asks every frame while it has none.
+    private readonly Dictionary<int, ClimbPath?> _ghosts = [];
+
     /// <summary>The place of the latest climb in the table; -1 before any, or when it ranked below the ten.</summary>
     public int Marked = -1;
 
@@ -22,6 +25,9 @@ public sealed class HighScores
 
     /// <summary>The player asked to watch an entry's replay.</summary>
     public event Action<HighScore>? WatchRequested;
+
+    /// <summary>Reads the path a kept climb's climber took; null (or a null answer) where the platform has none that reads.</summary>
+    public Func<HighScore, ClimbPath?>? PathReader { get; set; }
 
     /// <summary>Whether anything shows replays: a run that keeps none has nothing to offer.</summary>
     public bool CanWatch => WatchRequested is not null;
@@ -38,6 +44,28 @@ public sealed class HighScores
         }
 
         Marked = -1;
+        _ghosts.Clear();
+    }
+
+    /// <summary>The path of the best climb in the table that started at <paramref name="startLevel"/> and whose path reads; null when none.</summary>
+    public ClimbPath? GhostFrom(int startLevel)
+    {
+        if (!_ghosts.TryGetValue(startLevel, out var ghost))
+        {
+            ghost = null;
+            foreach (var entry in _entries)
+            {
+                if (entry.StartLevel == startLevel && entry.Key.Length > 0 && PathReader?.Invoke(entry) is { } path)
+                {
+                    ghost = path;
+                    break;
+                }
+            }
+
+            _ghosts[startLevel] = ghost;
+        }
+
+        return ghost;
     }
 
     /// <summary>A climb ended: it takes its place, and is marked, when it ranks among the ten; returns that place or -1.</summary>
@@ -56,6 +84,7 @@ public sealed class HighScores
         }
 
         _entries.Insert(place, climb);
+        _ghosts.Clear();
         if (_entries.Count > Capacity)
         {
             _entries.RemoveAt(Capacity);
@@ -66,7 +95,11 @@ public sealed class HighScores
     }
 
     /// <summary>The platform kept the marked entry's replay under <paramref name="key"/>.</summary>
-    public void Kept(int place, string key) => _entries[place] = _entries[place] with { Key = key };
+    public void Kept(int place, string key)
+    {
+        _entries[place] = _entries[place] with { Key = key };
+        _ghosts.Clear();
+    }
 
     public void RequestWatch(int place)
     {

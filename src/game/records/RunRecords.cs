@@ -21,6 +21,9 @@ public sealed class RunRecords
     /// <summary>The frame of the run in which the latest climb began, so its replay can be shown from there.</summary>
     public long LastStartFrame;
 
+    /// <summary>The latest climb's path, kept where a platform asks for it (the ghosts of the ten best follow theirs); null keeps none.</summary>
+    public ClimbPath? Path { get; set; }
+
     /// <summary>A climb is over (the climber gone with its scene); its figures are in the fields above.</summary>
     public event Action? ClimbEnded;
 
@@ -43,6 +46,7 @@ public sealed class RunRecords
         LastHeight = 0;
         LastSeconds = 0;
         NewBest = false;
+        Path?.Clear();
     }
 
     internal void End()

@@ -28,9 +28,24 @@ internal static class ClimbTemplates
             whatIsGround = 1 << Layers.Ground,
             bodiFire = flame.GetComponent<SpriteRenderer>(),
         });
-        climber.Add(new ClimbRecord());
+        climber.Add(new ClimbRecord { ghostPrefab = Ghost() });
         climber.Add(new HitFlash { body = climber.GetComponent<SpriteRenderer>(), hurt = climber.Add(new AudioSource { Clip = SoundBank.Hurt }) });
         return climber;
+    }
+
+    /// <summary>The ghost of an earlier climb: the climber's look, pale and see-through, behind the climber; hidden until it has a path.</summary>
+    public static SceneObject Ghost()
+    {
+        var ghost = new SceneObject("ghost");
+        ghost.Add(new SpriteRenderer { SortingOrder = 7, Color = Color.Clear });
+        SceneParts.Animate(
+            ghost,
+            1,
+            (1, new AnimationState(ClimberArt.Idle, 3)),
+            (2, new AnimationState(ClimberArt.Walk, 10)),
+            (3, new AnimationState([ClimberArt.Jump])));
+        ghost.Add(new ClimbGhost());
+        return ghost;
     }
 
     /// <summary>
@@ -113,7 +128,8 @@ internal static class ClimbTemplates
     /// <summary>The fly: outlined and larger than its pixels, buzzing as it comes and signed at the view's edge until it is in sight.</summary>
     public static SceneObject Fly()
     {
-        var fly = new SceneObject("muha") { Tag = Tags.Fly };
+        // A fly's successor is often a dead fly used again: a fly's birth makes no garbage.
+        var fly = new SceneObject("muha") { Tag = Tags.Fly, Reusable = true };
         fly.Add(new Rigidbody2D { BodyType = BodyType.Kinematic });
         fly.Add(new CircleCollider2D { Radius = 0.45f, IsTrigger = true });
         fly.Add(new SpriteRenderer { SortingOrder = 14, Size = new Vector2(1.5f, 1.125f) });

@@ -7,10 +7,10 @@ namespace TowerClimb.Game.Scenes;
 internal static class OptionsParts
 {
     private const float Top = 300;
-    private const float RowHeight = 50;
+    private const float RowHeight = 46;
 
     // The lines below the actions stand a little closer, so all of them clear the message at the bottom.
-    private const float LineHeight = 44;
+    private const float LineHeight = 42;
 
     /// <summary>Adds the options screen to the scene; the returned operation opens it.</summary>
     public static Action Add(SceneBuilder scene) => Add(scene.Add("Options UI"));

@@ -8,7 +8,8 @@ namespace TowerClimb.Game;
 /// The options screen over the menu or the climb: while open it holds the game (and its clock) and takes
 /// all input. A row per action rebinds its first key (or gamepad button) to the next one pressed; a key
 /// bound elsewhere trades places and says so. Then music and effects volume, fullscreen, the sound switch
-/// (the sound button's), the player's name for the online table (typed in the name entry), back to defaults, and back. Arrows, the d-pad, Enter/A and Escape/Select always
+/// (the sound button's), the ghost of an earlier climb, the player's name for the online table (typed in the name
+/// entry), back to defaults, and back. Arrows, the d-pad, Enter/A and Escape/Select always
 /// work here, whatever the bindings, so a player cannot lock themselves out; the pointer picks a cell.
 /// </summary>
 public class OptionsScreen : ModalScreen
@@ -17,9 +18,10 @@ public class OptionsScreen : ModalScreen
     public const int Effects = Music + 1;
     public const int Fullscreen = Music + 2;
     public const int Sound = Music + 3;
-    public const int Player = Music + 4;
-    public const int Defaults = Music + 5;
-    public const int Back = Music + 6;
+    public const int Ghost = Music + 4;
+    public const int Player = Music + 5;
+    public const int Defaults = Music + 6;
+    public const int Back = Music + 7;
     public const int RowCount = Back + 1;
 
     private const int ActionCount = 7;
@@ -131,6 +133,9 @@ public class OptionsScreen : ModalScreen
                 break;
             case Sound:
                 SoundButton.Switch();
+                break;
+            case Ghost:
+                Options.Ghost = !Options.Ghost;
                 break;
             case Player:
                 names?.Ask(null);
@@ -263,6 +268,7 @@ public class OptionsScreen : ModalScreen
         Options.MusicVolume = 1f;
         Options.EffectsVolume = 1f;
         Options.Fullscreen = false;
+        Options.Ghost = true;
         if (!GameManager1.Sound)
         {
             SoundButton.Switch();
@@ -292,6 +298,7 @@ public class OptionsScreen : ModalScreen
         Panel.Lines[Effects - ActionCount].Text = $"Effects   < {Percent(Options.EffectsVolume)} >";
         Panel.Lines[Fullscreen - ActionCount].Text = Options.CanFullscreen ? $"Fullscreen: {(Options.Fullscreen ? "on" : "off")}" : "Fullscreen: no window";
         Panel.Lines[Sound - ActionCount].Text = $"Sound: {(GameManager1.Sound ? "on" : "off")}";
+        Panel.Lines[Ghost - ActionCount].Text = $"Ghost of your best: {(Options.Ghost ? "on" : "off")}";
         Panel.Lines[Player - ActionCount].Text = $"Name: {(Options.PlayerName.Length > 0 ? Options.PlayerName : "none yet")}";
         Panel.Lines[Defaults - ActionCount].Text = "Back to defaults";
         Panel.Lines[Back - ActionCount].Text = "Back";

@@ -6,8 +6,15 @@ namespace TowerClimb.Game;
 /// <summary>The game-wide pause broadcast, and the in-game menu button.</summary>
 public class PauseManager : Behaviour
 {
+    // Flies, wheels and webs join and leave all through a climb: one array, not a new combined delegate each time.
+    private static HandlerList<Pause> _pauseHandlers;
+
     /// <summary>Everything that moves in the climb joins before its first frame and leaves when destroyed.</summary>
-    public static event Pause? PauseGame;
+    public static event Pause? PauseGame
+    {
+        add => _pauseHandlers.Join(value);
+        remove => _pauseHandlers.Leave(value);
+    }
 
     /// <summary>
     /// True from a pause until its resume: the player's presses act on nothing meanwhile, and a mover that
@@ -19,7 +26,7 @@ public class PauseManager : Behaviour
     public static void RaisePause(bool e)
     {
         Paused = e;
-        PauseGame?.Invoke(e);
+        _pauseHandlers.Raise(e, static (handler, value) => handler(value));
     }
 
     /// <summary>The in-game menu button: back to the menu (it does not pause).</summary>

@@ -35,6 +35,7 @@ public sealed class SettingsFileTests : IDisposable
         Assert.Equal((540, 960, false), (settings.WindowWidth, settings.WindowHeight, settings.Fullscreen));
         Assert.Equal((1f, 1f), (settings.MusicVolume, settings.EffectsVolume));
         Assert.Same(InputMap.Default, settings.Keys);
+        Assert.True(settings.Ghost);
         Assert.Empty(_log.Warnings);
         Assert.False(File.Exists(_file.Path));
     }
@@ -88,6 +89,7 @@ public sealed class SettingsFileTests : IDisposable
     [InlineData("\"window\": {\"depth\": 3}", "window.depth", "not a setting")]
     [InlineData("\"window\": [540, 960]", "window", "not an object")]
     [InlineData("\"colour\": \"blue\"", "colour", "not a setting")]
+    [InlineData("\"ghost\": \"yes\"", "ghost", "\"yes\"")]
     [InlineData("\"leaderboard\": {\"address\": \"ftp://127.0.0.1/\"}", "leaderboard.address", "not an http or https address")]
     [InlineData("\"leaderboard\": {\"address\": \"http://ann:hunter2@127.0.0.1/\"}", "leaderboard.address", "login")]
     [InlineData("\"leaderboard\": {\"address\": 5080}", "leaderboard.address", "not an http or https address")]
@@ -148,6 +150,7 @@ public sealed class SettingsFileTests : IDisposable
             MusicVolume = 0.6f,
             EffectsVolume = 0.3f,
             Keys = InputMap.Default.WithKeys(InputAction.Pause, Key.P, Key.Tab).WithKeys(InputAction.Confirm, Key.C),
+            Ghost = false,
             LeaderboardAddress = "https://scores.example.org/towerclimb/",
             PlayerName = "Ann 2",
         };
@@ -155,7 +158,7 @@ public sealed class SettingsFileTests : IDisposable
         _file.Write(written);
         var read = _file.Read();
 
-        Assert.Equal((700, 800, true, 0.6f, 0.3f), (read.WindowWidth, read.WindowHeight, read.Fullscreen, read.MusicVolume, read.EffectsVolume));
+        Assert.Equal((700, 800, true, 0.6f, 0.3f, false), (read.WindowWidth, read.WindowHeight, read.Fullscreen, read.MusicVolume, read.EffectsVolume, read.Ghost));
         Assert.Equal(("https://scores.example.org/towerclimb/", "Ann 2"), (read.LeaderboardAddress, read.PlayerName));
         foreach (var action in Enum.GetValues<InputAction>())
         {
@@ -182,6 +185,6 @@ public sealed class SettingsFileTests : IDisposable
 
     /// <summary>Every value as text, keys included, so a mismatch shows where it is.</summary>
     private static string Described(DesktopSettings s) =>
-        FormattableString.Invariant($"{s.WindowWidth}x{s.WindowHeight} fullscreen {s.Fullscreen}, music {s.MusicVolume}, effects {s.EffectsVolume}, ")
+        FormattableString.Invariant($"{s.WindowWidth}x{s.WindowHeight} fullscreen {s.Fullscreen}, music {s.MusicVolume}, effects {s.EffectsVolume}, ghost {s.Ghost}, ")
         + string.Join(", ", Enum.GetValues<InputAction>().Select(a => $"{a}: {string.Join("+", s.Keys.KeysOf(a))}"));
 }

@@ -16,6 +16,7 @@ public class EnemyEndTests : GameTest
         var host = run.Host;
         var fly = run.Clone(run.Placer.muha!, 2, run.Camera.Position.Y + 3);
         host.Frames(1);
+        var struck = (fly, fly.Life);
         var at = fly.Transform.Position;
 
         run.FireballAt(at);
@@ -30,10 +31,11 @@ public class EnemyEndTests : GameTest
 
         var seen = Track(run, "muha", seconds: 8, () => host.Frames(1));
 
-        Assert.True(fly.IsDestroyed);
+        // Flies are used again: the struck one's life is over, and its successor may be the same object in a new life.
+        Assert.True(fly.IsDestroyed || fly.Life > struck.Life);
         Assert.Equal(5, run.Climber.progresFrag);
         Assert.Equal(lives, run.Climber.life);
-        Assert.Single(seen.Except([fly]));
+        Assert.Single(seen.Except([struck]));
     }
 
     [Theory]
@@ -60,15 +62,15 @@ public class EnemyEndTests : GameTest
         Assert.Single(run.Named(name).Except(before));
     }
 
-    /// <summary>Every object of that name alive at some frame while <paramref name="frame"/> runs for that long.</summary>
-    private static HashSet<SceneObject> Track(ClimbRun run, string name, double seconds, Action frame)
+    /// <summary>Every life of an object of that name alive at some frame while <paramref name="frame"/> runs for that long.</summary>
+    private static HashSet<(SceneObject, int)> Track(ClimbRun run, string name, double seconds, Action frame)
     {
-        var seen = new HashSet<SceneObject>();
+        var seen = new HashSet<(SceneObject, int)>();
         var end = run.Host.Clock.Time + seconds;
         while (run.Host.Clock.Time < end)
         {
             frame();
-            seen.UnionWith(run.Named(name));
+            seen.UnionWith(run.Named(name).Select(o => (o, o.Life)));
         }
 
         return seen;

@@ -9,29 +9,32 @@ using TowerClimb.Tests.Support;
 namespace TowerClimb.Tests.Game.Climb;
 
 /// <summary>
-/// Spent fireballs and explosions are used again instead of cloned anew. A used-again one must behave as a new
-/// one in everything, so a seeded game ends in the same state whether its templates are reusable or not.
+/// Spent fireballs, explosions and dead flies are used again instead of cloned anew. A used-again one must behave as a
+/// new one in everything, so a seeded game ends in the same state whether those templates are reusable or not.
 /// </summary>
 public sealed class FireballReuseTests : GameTest
 {
-    [Fact]
-    public void A_seeded_climb_firing_both_ways_ends_in_the_same_state_with_spent_fireballs_used_again_as_with_new_clones()
+    [Theory]
+    [InlineData("fireball", 100)]
+    [InlineData("muha", 10)]
+    public void A_seeded_climb_firing_both_ways_ends_in_the_same_state_with_spent_copies_used_again_as_with_new_clones(string name, int fewestUsedAgain)
     {
         var script = FireAndTurn();
 
-        var reused = Play(script, reuse: true);
-        var cloned = Play(script, reuse: false);
+        var reused = Play(script, name, reuse: true);
+        var cloned = Play(script, name, reuse: false);
 
-        Assert.True(reused.UsedAgain > 100, $"only {reused.UsedAgain} fireballs were used again");
+        Assert.True(reused.UsedAgain >= fewestUsedAgain, $"only {reused.UsedAgain} of {name} were used again");
         Assert.Equal(0, cloned.UsedAgain);
         Assert.Equal(cloned.Dump, reused.Dump);
     }
 
     /// <summary>
     /// The whole game at level 6 for 130 s, long enough for the zone to catch the climber, the game-over screen
-    /// to restart the climb and a new climb's templates to be used; with the climb's templates reusable or not.
+    /// to restart the climb and a new climb's templates to be used; with the templates of that name reusable or not
+    /// (the fireball's with its explosion).
     /// </summary>
-    private static (string Dump, int UsedAgain) Play(string script, bool reuse)
+    private static (string Dump, int UsedAgain) Play(string script, string name, bool reuse)
     {
         GameStatics.Reset();
         using var folder = new TemporaryFolder();
@@ -43,17 +46,22 @@ public sealed class FireballReuseTests : GameTest
         var usedAgain = new HashSet<(SceneObject, int)>();
         while (host.Clock.Time < 130)
         {
-            if (CharacterMotionMinigame2.Instance?.fireballPrefab is { } fireball)
+            if (name == "fireball" && CharacterMotionMinigame2.Instance?.fireballPrefab is { } fireball)
             {
                 fireball.Reusable = reuse;
                 fireball.GetComponent<BulletControlMinigame2>()!.explosianPrefab!.Reusable = reuse;
+            }
+
+            if (name == "muha" && FragPosition.Instance?.muha is { } fly)
+            {
+                fly.Reusable = reuse;
             }
 
             input.ApplyDue(host, TestHost.Frame);
             host.RunFrame(TestHost.Frame);
             foreach (var o in host.Objects)
             {
-                if (o.Name == "fireball" && o.Life > 0)
+                if (o.Name == name && o.Life > 0)
                 {
                     usedAgain.Add((o, o.Life));
                 }

@@ -157,7 +157,6 @@ public class PauseBroadcastTests : GameTest
     /// <summary>The behaviours whose handlers are joined to the broadcast now.</summary>
     private static HashSet<object> Subscribers()
     {
-        var handlers = (Delegate?)typeof(PauseManager).GetField(nameof(PauseManager.PauseGame), BindingFlags.NonPublic | BindingFlags.Static)!.GetValue(null);
-        return [.. handlers?.GetInvocationList().Select(h => h.Target!) ?? []];
+        return [.. PauseHandlers.Joined().Select(h => h.Target!)];
     }
 }

@@ -221,7 +221,7 @@ public sealed class ClimbSceneTests : GameTest
         Assert.InRange(run.Tagged("koleso").Count, 0, 2);
         Assert.InRange(run.Tagged("muha").Count, 0, 2);
 
-        Assert.Equal(Listeners(run.Host, typeof(CharacterMotionMinigame2), typeof(DeadSpaseControl), typeof(SpaderWeb), typeof(Muha), typeof(Koleso)), Handlers(typeof(PauseManager), "PauseGame"));
+        Assert.Equal(Listeners(run.Host, typeof(CharacterMotionMinigame2), typeof(DeadSpaseControl), typeof(SpaderWeb), typeof(Muha), typeof(Koleso)), PauseHandlers.Joined().Length);
         Assert.Equal(Listeners(run.Host, typeof(ControlBgZagalMinigame2), typeof(DeadFragPrefabGroup)), Handlers(typeof(ControlMarkerPeremecsheniya), "peremeschen"));
     }
 

@@ -43,6 +43,7 @@ public sealed class OptionsScreenTests : GameTest
         var host = run.Host;
         host.Options.Map = InputMap.Default.WithKeys(InputAction.Jump, Key.K).WithButtons(InputAction.Fire, PadButton.Y);
         host.Options.MusicVolume = 0.2f;
+        host.Options.Ghost = false;
         SoundButton.Switch();
         Assert.False(GameManager1.Sound);
         var options = host.Objects.Select(o => o.GetComponent<OptionsScreen>()).Single(s => s is not null)!;
@@ -57,8 +58,36 @@ public sealed class OptionsScreenTests : GameTest
         Assert.Equal(InputMap.Default.KeysOf(InputAction.Jump), host.Options.Map.KeysOf(InputAction.Jump));
         Assert.Equal(InputMap.Default.ButtonsOf(InputAction.Fire), host.Options.Map.ButtonsOf(InputAction.Fire));
         Assert.Equal(1f, host.Options.MusicVolume);
+        Assert.True(host.Options.Ghost);
         Assert.True(GameManager1.Sound);
         Assert.Equal(1, host.Prefs.GetInt("Sound"));
+    }
+
+    [Fact]
+    public void The_ghost_line_switches_the_ghost_and_says_which_way_it_is()
+    {
+        using var run = ClimbRun.Start();
+        var host = run.Host;
+        host.Options.Ghost = true;
+        var options = host.Objects.Select(o => o.GetComponent<OptionsScreen>()).Single(s => s is not null)!;
+        options.Open();
+        host.Frames(1);
+        var changes = host.Options.Changes;
+
+        // Up from the first line wraps to Back, then Back to defaults, then the ghost.
+        Tap(host, Key.Up);
+        Tap(host, Key.Up);
+        Tap(host, Key.Up);
+        Assert.Equal(OptionsScreen.Ghost, options.Row);
+        var line = options.panel!.Lines[OptionsScreen.Ghost - OptionsScreen.Music];
+        Assert.Equal("Ghost of your best: on", line.Text);
+        Tap(host, Key.Enter);
+
+        Assert.False(host.Options.Ghost);
+        Assert.Equal(changes + 1, host.Options.Changes);
+        Assert.Equal("Ghost of your best: off", line.Text);
+        Tap(host, Key.Enter);
+        Assert.True(host.Options.Ghost);
     }
 
     private static void Tap(GameHost host, Key key)

@@ -1,0 +1,37 @@
+namespace TowerClimb.Game;
+
+/// <summary>
+/// The climber's path through one climb, a point per physics step from the climb's first: what a ghost of
+/// that climb follows. At most an hour of climbing is kept; a longer climb's ghost stops there.
+/// </summary>
+public sealed class ClimbPath
+{
+    public const int StepsPerSecond = 60;
+
+    public const int MaxPoints = StepsPerSecond * 3600;
+
+    private readonly List<PathPoint> _points;
+
+    public ClimbPath() => _points = [];
+
+    public ClimbPath(IEnumerable<PathPoint> points) => _points = [.. points.Take(MaxPoints)];
+
+    public IReadOnlyList<PathPoint> Points => _points;
+
+    /// <summary>The point of the physics step that <paramref name="seconds"/> of climbing reach; null once the climb it followed had ended.</summary>
+    public PathPoint? At(float seconds)
+    {
+        var step = (int)MathF.Round(seconds * StepsPerSecond);
+        return step >= 0 && step < _points.Count ? _points[step] : null;
+    }
+
+    internal void Clear() => _points.Clear();
+
+    internal void Add(PathPoint point)
+    {
+        if (_points.Count < MaxPoints)
+        {
+            _points.Add(point);
+        }
+    }
+}
