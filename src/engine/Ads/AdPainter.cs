@@ -16,9 +16,12 @@ internal static class AdPainter
         var pad = area.Height * 0.12f;
         var cell = area.Height - (2 * pad);
         var x = area.X + pad;
-        foreach (var picture in advert.Pictures.Take(3))
+
+        // Indexed, here and below: taking the first few through LINQ was garbage in every frame an advert shows.
+        var pictures = advert.Pictures;
+        for (var i = 0; i < Math.Min(3, pictures.Count); i++)
         {
-            Picture(surface, picture, new RectangleF(x, area.Y + pad, cell, cell));
+            Picture(surface, pictures[i], new RectangleF(x, area.Y + pad, cell, cell));
             x += cell + (pad / 2);
         }
 
@@ -45,8 +48,8 @@ internal static class AdPainter
         // Up to six pictures, three to a row.
         const float cell = 150;
         const float gap = 20;
-        var pictures = advert.Pictures.Take(6).ToList();
-        for (var i = 0; i < pictures.Count; i++)
+        var pictures = advert.Pictures;
+        for (var i = 0; i < Math.Min(6, pictures.Count); i++)
         {
             var area = new RectangleF(25 + ((i % 3) * (cell + gap)), 290 + ((i / 3) * (cell + gap)), cell, cell);
             surface.DrawRectangle(area, Ink.WithAlpha(0.35f));
