@@ -151,3 +151,10 @@ if wanted gameover-high-scores; then
     run gameover-high-scores --headless --scene climb --seed 2 --input "$docs/inputs/climb-then-high-scores.txt" --seconds 134 --record "$work/gameover-high-scores.replay"
     shot gameover-high-scores --replay "$work/gameover-high-scores.replay"
 fi
+if wanted climb-ghost; then
+    # A climb kept as a player's is (--keep-records), then another from the same start a little later in the
+    # window: the first one's ghost a ledge ahead of the climber.
+    XDG_DATA_HOME="$work/climb-ghost/data" "$game" --headless --keep-records --prefs "$work/climb-ghost-best.json" --scene climb --seed 1 \
+        --input "$docs/inputs/first-panel.txt" --seconds 130
+    shot climb-ghost --scene climb --seed 1 --input "$docs/inputs/ghost-race.txt" --seconds 5.2
+fi

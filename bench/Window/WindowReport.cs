@@ -116,7 +116,7 @@ internal static class WindowReport
     /// <summary>One windowed frame as the program runs it: input, the frame, drawing, the swap.</summary>
     private static void GameFrame(GameHost host, RaylibDrawSurface surface, Action runFrame)
     {
-        var letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), host.Frame);
         RaylibInput.Read(host.Input, letterbox);
         RaylibGamepad.Read(host.Input);
         runFrame();

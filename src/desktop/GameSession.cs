@@ -148,8 +148,20 @@ internal sealed class GameSession
             return;
         }
 
+        if (_options.Headless)
+        {
+            FitHeadlessScreen();
+        }
+
         _script?.ApplyDue(Host, frameTime);
         Host.RunFrame(frameTime);
+    }
+
+    /// <summary>A headless run's screen is the window a player gets at first: 540 × 960 for the upright scenes, 960 × 540 for those lying wide.</summary>
+    private void FitHeadlessScreen()
+    {
+        var (width, height) = DesktopSettings.Default.Window(Host.FrameShape);
+        Host.SetScreenSize(width, height);
     }
 
     /// <summary>Plays the frames before the climb to watch in one go, without a sound, so the window shows the climb from its start.</summary>

@@ -7,7 +7,7 @@ using RaylibColor = Raylib_cs.Color;
 namespace TowerClimb.Desktop;
 
 /// <summary>
-/// Draws a frame into a 540 × 960 texture, then puts that texture into the window letterboxed, with
+/// Draws a frame into a texture of the scene's reference frame, then puts that texture into the window letterboxed, with
 /// black borders and point filtering so pixel art stays sharp at any size. A window of just that size is drawn
 /// into straight away: the texture would only be copied one to one, a full-window pass for nothing.
 /// </summary>
@@ -17,24 +17,31 @@ internal sealed unsafe class RaylibDrawSurface : IDrawSurface, IDisposable
     private const int GlOne = 1;
     private const int GlFuncAdd = 0x8006;
 
-    private readonly RenderTexture2D _frame;
     private readonly Dictionary<Sprite, Texture2D> _textures = [];
+    private RenderTexture2D _frame;
+    private ReferenceFrame _frameSize;
     private bool _direct;
-
-    public RaylibDrawSurface()
-    {
-        _frame = Raylib.LoadRenderTexture((int)Camera.ReferenceWidth, (int)Camera.ReferenceHeight);
-        Raylib.SetTextureFilter(_frame.Texture, TextureFilter.Point);
-    }
 
     /// <summary>Starts drawing a frame that goes where <paramref name="letterbox"/> says (between BeginDrawing and EndDrawing).</summary>
     public void BeginFrame(Letterbox letterbox)
     {
-        _direct = letterbox.Area == new RectangleF(0, 0, Camera.ReferenceWidth, Camera.ReferenceHeight);
-        if (!_direct)
+        var frame = letterbox.Frame;
+        _direct = letterbox.Area == new RectangleF(0, 0, frame.Width, frame.Height);
+        if (_direct)
         {
-            Raylib.BeginTextureMode(_frame);
+            return;
         }
+
+        // Made again only when the frame changes shape: a change of scene, or a landscape window resized.
+        if (frame != _frameSize)
+        {
+            UnloadFrame();
+            _frame = Raylib.LoadRenderTexture((int)frame.Width, (int)frame.Height);
+            Raylib.SetTextureFilter(_frame.Texture, TextureFilter.Point);
+            _frameSize = frame;
+        }
+
+        Raylib.BeginTextureMode(_frame);
     }
 
     /// <summary>Puts the finished frame into the window.</summary>
@@ -56,7 +63,7 @@ internal sealed unsafe class RaylibDrawSurface : IDrawSurface, IDisposable
         // Render textures are stored bottom-up; a negative source height turns the frame right way up.
         Raylib.DrawTexturePro(
             _frame.Texture,
-            new Rectangle(0, 0, Camera.ReferenceWidth, -Camera.ReferenceHeight),
+            new Rectangle(0, 0, _frameSize.Width, -_frameSize.Height),
             new Rectangle(area.X, area.Y, area.Width, area.Height),
             Vector2.Zero,
             0,
@@ -102,7 +109,16 @@ internal sealed unsafe class RaylibDrawSurface : IDrawSurface, IDisposable
         }
 
         _textures.Clear();
-        Raylib.UnloadRenderTexture(_frame);
+        UnloadFrame();
+    }
+
+    private void UnloadFrame()
+    {
+        if (_frame.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(_frame);
+            _frame = default;
+        }
     }
 
     private Texture2D TextureOf(Sprite sprite)

@@ -8,8 +8,8 @@ namespace TowerClimb.Desktop;
 
 /// <summary>
 /// Runs the game in a resizable window with sound, frame time taken from the clock of the window. The window
-/// opens as the player's settings file left it, F11 or Alt+Enter switch fullscreen, and a clean exit writes
-/// its size and mode back.
+/// opens as the player's settings file left it, in the shape of the first scene, F11 or Alt+Enter switch fullscreen,
+/// and a clean exit writes its sizes and mode back.
 /// </summary>
 internal static class WindowRunner
 {
@@ -31,7 +31,9 @@ internal static class WindowRunner
         // The game is made (scenes, art, sounds) while the window opens: nothing of it touches the window.
         var starting = Task.Run(() => GameSession.Start(plan, audio, signals, settings));
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(settings.WindowWidth, settings.WindowHeight, Title);
+        var shape = plan.Start.Frame;
+        var (openWidth, openHeight) = settings.Window(shape);
+        Raylib.InitWindow(openWidth, openHeight, Title);
         if (!Raylib.IsWindowReady())
         {
             return NoWindow("could not open a window (no OpenGL on this display?)");
@@ -39,7 +41,8 @@ internal static class WindowRunner
 
         try
         {
-            Raylib.SetWindowMinSize(DesktopSettings.MinWindowWidth, DesktopSettings.MinWindowHeight);
+            var (minWidth, minHeight) = DesktopSettings.MinWindow(shape);
+            Raylib.SetWindowMinSize(minWidth, minHeight);
             SpriteImage.Use(IconArt.At(64), image =>
             {
                 Raylib.SetWindowIcon(image);
@@ -58,7 +61,7 @@ internal static class WindowRunner
             var session = starting.GetAwaiter().GetResult();
             DisplayLoss.EndWith(session.Finish);
             var cursor = new CursorHider();
-            var windowed = (Width: settings.WindowWidth, Height: settings.WindowHeight);
+            var window = new SceneWindow(settings, shape);
 
             // A replay brings its own input: what the player does now only works the window's switch.
             var live = session.Replaying ? new InputState() : session.Host.Input;
@@ -66,10 +69,8 @@ internal static class WindowRunner
             options.CanFullscreen = true;
             options.Fullscreen = IsFullscreen();
             var savedChanges = options.Changes;
-            DesktopSettings Current() => settings with
+            DesktopSettings Current() => window.Settings with
             {
-                WindowWidth = windowed.Width,
-                WindowHeight = windowed.Height,
                 Fullscreen = IsFullscreen() == openedFullscreen ? settings.Fullscreen : IsFullscreen(),
                 Keys = options.Map,
                 MusicVolume = options.MusicVolume,
@@ -81,19 +82,14 @@ internal static class WindowRunner
             using var clicks = X11ClickWatch.Open();
             while (!session.Finished && !Raylib.WindowShouldClose() && controls is not { Left: true })
             {
-                // Taken before a switch, which may come in the same events as the last resize.
-                if (!IsFullscreen())
-                {
-                    windowed = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                }
-
                 var host = session.Host;
+                var (screenWidth, screenHeight) = window.Follow(host.FrameShape, IsFullscreen());
                 if (!session.Replaying)
                 {
-                    host.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                    host.SetScreenSize(screenWidth, screenHeight);
                 }
 
-                var switched = RaylibInput.Read(live, Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), clicks);
+                var switched = RaylibInput.Read(live, Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), host.Frame), clicks);
                 if (session.Replaying)
                 {
                     if (switched)
@@ -172,12 +168,12 @@ internal static class WindowRunner
 
     private static void Draw(GameSession session, RaylibDrawSurface surface, ReplayControls? controls)
     {
-        var letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), session.Host.Frame);
         surface.BeginFrame(letterbox);
         session.Host.Renderer.Draw(surface);
         if (controls is not null)
         {
-            ReplayBanner.Draw(surface, session.ReplayProgress, controls);
+            ReplayBanner.Draw(surface, letterbox.Frame, session.ReplayProgress, controls);
         }
 
         surface.EndFrame(letterbox);

@@ -32,7 +32,7 @@ public sealed partial class DrawingWindow : IDisposable
     public static Func<int, int, (int, int, int)> Capture(GameHost host)
     {
         using var surface = new RaylibDrawSurface();
-        var letterbox = Letterbox.Fit(540, 960);
+        var letterbox = Letterbox.Fit(540, 960, ReferenceFrame.Portrait);
         Raylib.BeginDrawing();
         surface.BeginFrame(letterbox);
         host.Renderer.Draw(surface);

@@ -20,7 +20,7 @@ public sealed class GhostTests : GameTest, IDisposable
         3.5 key up Right
         """;
 
-    private static readonly float[] ClimbGhostLook = [0.6f, 0.85f, 1f, 0.45f];
+    private static readonly float[] ClimbGhostLook = [0.55f, 0.8f, 1f, 0.55f];
 
     private readonly RunFolder _folder = new();
 

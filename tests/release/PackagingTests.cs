@@ -62,7 +62,8 @@ public sealed class PackagingTests
     public void The_changelog_and_the_metainfo_begin_with_this_version()
     {
         var changelog = File.ReadAllLines(Path.Combine(Repository.Root, "CHANGELOG.md"));
-        Assert.StartsWith($"## {GameVersion.Text} ", changelog.First(l => l.StartsWith("## ", StringComparison.Ordinal)));
+        // What is not released yet stands above, under its own heading.
+        Assert.StartsWith($"## {GameVersion.Text} ", changelog.First(l => l.StartsWith("## ", StringComparison.Ordinal) && l != "## Unreleased"));
 
         var metainfo = XDocument.Load(Path.Combine(Linux, $"{AppId}.metainfo.xml"));
         Assert.Equal(GameVersion.Text, metainfo.Descendants("release").First().Attribute("version")?.Value);

@@ -222,7 +222,7 @@ internal sealed class SoakPlayer(GameHost host, int seed)
         }
         else
         {
-            var close = AdLayout.CloseControl;
+            var close = AdLayout.CloseControl(host.Frame);
             Tap(new Vector2(close.X + (close.Width / 2), close.Y + (close.Height / 2)));
         }
     }

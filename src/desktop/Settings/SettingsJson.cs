@@ -5,7 +5,7 @@ namespace TowerClimb.Desktop;
 
 /// <summary>
 /// The layout of <c>settings.json</c>:
-/// <c>{"window": {"width", "height", "fullscreen"}, "volume": {"music", "effects"}, "keys": {"Jump": ["Up", "W"], ...},
+/// <c>{"window": {"width", "height", "fullscreen", "landscape": {"width", "height"}}, "volume": {"music", "effects"}, "keys": {"Jump": ["Up", "W"], ...},
 /// "buttons": {"Jump": ["A"], ...}, "ghost": true}</c> (gamepad buttons by <see cref="PadButton"/> name).
 /// Reading keeps every good value; a bad one is reported and replaced by its default, a missing one is
 /// the default without a word. Key and action names are those of <see cref="Key"/> and <see cref="InputAction"/>, in any case.
@@ -48,6 +48,10 @@ internal static class SettingsJson
         writer.WriteNumber("width", settings.WindowWidth);
         writer.WriteNumber("height", settings.WindowHeight);
         writer.WriteBoolean("fullscreen", settings.Fullscreen);
+        writer.WriteStartObject("landscape");
+        writer.WriteNumber("width", settings.LandscapeWidth);
+        writer.WriteNumber("height", settings.LandscapeHeight);
+        writer.WriteEndObject();
         writer.WriteEndObject();
 
         // As decimals, so 0.6 is written back as 0.6 and not as the float's 0.6000000238.
@@ -92,7 +96,14 @@ internal static class SettingsJson
         var defaults = DesktopSettings.Default;
         if (!IsSection(window, "window", warn))
         {
-            return settings with { WindowWidth = defaults.WindowWidth, WindowHeight = defaults.WindowHeight, Fullscreen = defaults.Fullscreen };
+            return settings with
+            {
+                WindowWidth = defaults.WindowWidth,
+                WindowHeight = defaults.WindowHeight,
+                Fullscreen = defaults.Fullscreen,
+                LandscapeWidth = defaults.LandscapeWidth,
+                LandscapeHeight = defaults.LandscapeHeight,
+            };
         }
 
         foreach (var property in window.EnumerateObject())
@@ -103,7 +114,31 @@ internal static class SettingsJson
                 "width" => settings with { WindowWidth = Side(value, "window.width", DesktopSettings.MinWindowWidth, defaults.WindowWidth, warn) },
                 "height" => settings with { WindowHeight = Side(value, "window.height", DesktopSettings.MinWindowHeight, defaults.WindowHeight, warn) },
                 "fullscreen" => settings with { Fullscreen = Flag(value, "window.fullscreen", defaults.Fullscreen, warn) },
+                "landscape" => ReadLandscape(settings, value, warn),
                 _ => Ignored(settings, "window." + property.Name, warn),
+            };
+        }
+
+        return settings;
+    }
+
+    /// <summary>The window of the scenes lying wide: its sides are the upright window's turned, limits included.</summary>
+    private static DesktopSettings ReadLandscape(DesktopSettings settings, JsonElement window, Action<string> warn)
+    {
+        var defaults = DesktopSettings.Default;
+        if (!IsSection(window, "window.landscape", warn))
+        {
+            return settings with { LandscapeWidth = defaults.LandscapeWidth, LandscapeHeight = defaults.LandscapeHeight };
+        }
+
+        foreach (var property in window.EnumerateObject())
+        {
+            var value = property.Value;
+            settings = property.Name switch
+            {
+                "width" => settings with { LandscapeWidth = Side(value, "window.landscape.width", DesktopSettings.MinWindowHeight, defaults.LandscapeWidth, warn) },
+                "height" => settings with { LandscapeHeight = Side(value, "window.landscape.height", DesktopSettings.MinWindowWidth, defaults.LandscapeHeight, warn) },
+                _ => Ignored(settings, "window.landscape." + property.Name, warn),
             };
         }
 

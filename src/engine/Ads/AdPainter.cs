@@ -31,33 +31,38 @@ internal static class AdPainter
         Badge(surface, new RectangleF(area.Right - (area.Height * 0.5f), area.Y, area.Height * 0.5f, area.Height * 0.3f), advert.Accent);
     }
 
-    public static void DrawInterstitial(IDrawSurface surface, HouseAdvert advert)
+    /// <summary>Over the whole frame: upright, the pictures three to a row; lying wide, in one row.</summary>
+    public static void DrawInterstitial(IDrawSurface surface, ReferenceFrame frame, HouseAdvert advert)
     {
-        const float w = Camera.ReferenceWidth;
-        surface.DrawRectangle(new RectangleF(0, 0, w, Camera.ReferenceHeight), advert.Background);
+        var (w, h) = (frame.Width, frame.Height);
+        var wide = w > h;
+        surface.DrawRectangle(new RectangleF(0, 0, w, h), advert.Background);
         Badge(surface, new RectangleF(16, 16, 52, 30), advert.Accent);
 
-        var close = AdLayout.CloseControl;
+        var close = AdLayout.CloseControl(frame);
         surface.DrawRectangle(close, Ink);
         Frame(surface, close, advert.Accent, 3);
         surface.DrawText("X", new Vector2(close.X + (close.Width / 2), close.Y + 10), 48, Color.White, TextAlign.Center);
 
-        surface.DrawText(advert.Headline, new Vector2(w / 2, 130), 50, Color.White, TextAlign.Center);
-        surface.DrawText(advert.Tagline, new Vector2(w / 2, 200), 30, advert.Accent, TextAlign.Center);
+        var headline = wide ? 60f : 130f;
+        surface.DrawText(advert.Headline, new Vector2(w / 2, headline), 50, Color.White, TextAlign.Center);
+        surface.DrawText(advert.Tagline, new Vector2(w / 2, headline + 70), 30, advert.Accent, TextAlign.Center);
 
-        // Up to six pictures, three to a row.
-        const float cell = 150;
+        // Up to six pictures.
         const float gap = 20;
+        var columns = wide ? 6 : 3;
+        var cell = MathF.Min(150, (w - 50 - ((columns - 1) * gap)) / columns);
+        var left = (w - (columns * cell) - ((columns - 1) * gap)) / 2;
         var pictures = advert.Pictures;
         for (var i = 0; i < Math.Min(6, pictures.Count); i++)
         {
-            var area = new RectangleF(25 + ((i % 3) * (cell + gap)), 290 + ((i / 3) * (cell + gap)), cell, cell);
+            var area = new RectangleF(left + ((i % columns) * (cell + gap)), headline + 160 + ((i / columns) * (cell + gap)), cell, cell);
             surface.DrawRectangle(area, Ink.WithAlpha(0.35f));
             Picture(surface, pictures[i], area);
         }
 
-        surface.DrawText("press Esc or X to go back to the game", new Vector2(w / 2, 840), 24, Faint, TextAlign.Center);
-        surface.DrawText("an advert for this game's own worlds", new Vector2(w / 2, 910), 18, Faint, TextAlign.Center);
+        surface.DrawText("press Esc or X to go back to the game", new Vector2(w / 2, h - 120), 24, Faint, TextAlign.Center);
+        surface.DrawText("an advert for this game's own worlds", new Vector2(w / 2, h - 50), 18, Faint, TextAlign.Center);
     }
 
     /// <summary>A sprite as large as fits in the area, aspect kept, centred.</summary>

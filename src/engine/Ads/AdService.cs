@@ -63,7 +63,7 @@ public sealed class AdService : IHostOverlay
         }
 
         var input = _host.Input;
-        var onClose = AdLayout.CloseControl.Contains(input.PointerPosition.X, input.PointerPosition.Y);
+        var onClose = AdLayout.CloseControl(_host.Frame).Contains(input.PointerPosition.X, input.PointerPosition.Y);
         if (input.PointerWentDown)
         {
             _closePressed = onClose;
@@ -83,13 +83,13 @@ public sealed class AdService : IHostOverlay
         {
             if (banner.IsShown)
             {
-                AdPainter.DrawBanner(surface, AdLayout.BannerArea(banner.Size, banner.Position), banner.Advert!);
+                AdPainter.DrawBanner(surface, AdLayout.BannerArea(_host.Frame, banner.Size, banner.Position), banner.Advert!);
             }
         }
 
         if (Showing is { } interstitial)
         {
-            AdPainter.DrawInterstitial(surface, interstitial.Advert!);
+            AdPainter.DrawInterstitial(surface, _host.Frame, interstitial.Advert!);
         }
     }
 

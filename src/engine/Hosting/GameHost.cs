@@ -136,6 +136,11 @@ public sealed class GameHost : IEngine
 
     public int ScreenHeight { get; private set; }
 
+    public ReferenceFrame Frame { get; private set; } = ReferenceFrame.Portrait;
+
+    /// <summary>The shape the running scene is drawn in (portrait before any scene).</summary>
+    public FrameShape FrameShape => Scene?.Frame ?? FrameShape.Portrait;
+
     /// <summary>The scene last loaded.</summary>
     public SceneDefinition? Scene { get; private set; }
 
@@ -224,6 +229,7 @@ public sealed class GameHost : IEngine
         Input.Recorder?.Add(new InputEvent(InputEventKind.Screen, 0, true, new Vector2(width, height)));
         ScreenWidth = width;
         ScreenHeight = height;
+        Frame = ReferenceFrame.For(FrameShape, width, height);
     }
 
     public SceneObject? Find(string name) => Runtime.Find(name);
@@ -362,6 +368,7 @@ public sealed class GameHost : IEngine
     {
         Runtime.Clear();
         Scene = scene;
+        Frame = ReferenceFrame.For(scene.Frame, ScreenWidth, ScreenHeight);
         Runtime.Build(scene);
     }
 }

@@ -45,6 +45,9 @@ public interface IEngine
 
     int ScreenHeight { get; }
 
+    /// <summary>The picture the running scene is drawn in: its shape, on this screen.</summary>
+    ReferenceFrame Frame { get; }
+
     /// <summary>The first live, active object of that name.</summary>
     SceneObject? Find(string name);
 

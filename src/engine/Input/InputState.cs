@@ -5,7 +5,7 @@ namespace TowerClimb.Engine;
 /// <summary>
 /// The input of one frame. A backend (or scripted input, or a replay) reports what is held and where the
 /// pointer is; <see cref="BeginFrame"/> turns that into this frame's edges (went down, went up), for keys,
-/// gamepad buttons and the actions of <see cref="Map"/>. Pointer positions are pixels of the 540 × 960
+/// gamepad buttons and the actions of <see cref="Map"/>. Pointer positions are pixels of the running scene's
 /// reference frame, origin top left. Every report also goes to <see cref="Recorder"/> when one listens.
 /// </summary>
 public sealed class InputState : IInputReader

@@ -3,32 +3,33 @@ using System.Numerics;
 namespace TowerClimb.Engine;
 
 /// <summary>
-/// An orthographic camera. The picture is always the 540 × 960 reference frame (the window letterboxes
-/// it), so the aspect ratio is that frame's; the orthographic size is half the visible height in world units.
+/// An orthographic camera. The picture is the running scene's reference frame (the window letterboxes it),
+/// so the aspect ratio is that frame's; the orthographic size is half the visible height in world units.
 /// </summary>
 public sealed class Camera : Component
 {
-    public const float ReferenceWidth = 540f;
-    public const float ReferenceHeight = 960f;
-
     public float OrthographicSize { get; set; } = 5f;
 
     public Color BackgroundColor { get; set; } = Color.Black;
 
+    /// <summary>The picture this camera fills: its scene's frame.</summary>
+    public ReferenceFrame Frame => InScene ? Game.Frame : ReferenceFrame.Portrait;
+
     /// <summary>Width ÷ height of the picture.</summary>
-    public float Aspect => ReferenceWidth / ReferenceHeight;
+    public float Aspect => Frame.Aspect;
 
     /// <summary>Reference-frame pixels per world unit.</summary>
-    public float PixelsPerUnit => ReferenceHeight / (2f * OrthographicSize);
+    public float PixelsPerUnit => Frame.Height / (2f * OrthographicSize);
 
     /// <summary>A point of the reference frame (pixels, origin top left) turned into a world point; z is the camera's depth plus <paramref name="screen"/>.Z.</summary>
     public Vector3 ScreenToWorld(Vector3 screen)
     {
         var c = Transform.Position;
+        var frame = Frame;
         var ppu = PixelsPerUnit;
         return new Vector3(
-            c.X + ((screen.X - (ReferenceWidth / 2f)) / ppu),
-            c.Y + (((ReferenceHeight / 2f) - screen.Y) / ppu),
+            c.X + ((screen.X - (frame.Width / 2f)) / ppu),
+            c.Y + (((frame.Height / 2f) - screen.Y) / ppu),
             c.Z + screen.Z);
     }
 
@@ -36,9 +37,10 @@ public sealed class Camera : Component
     public Vector2 WorldToScreen(Vector3 world)
     {
         var c = Transform.Position;
+        var frame = Frame;
         var ppu = PixelsPerUnit;
         return new Vector2(
-            (ReferenceWidth / 2f) + ((world.X - c.X) * ppu),
-            (ReferenceHeight / 2f) - ((world.Y - c.Y) * ppu));
+            (frame.Width / 2f) + ((world.X - c.X) * ppu),
+            (frame.Height / 2f) - ((world.Y - c.Y) * ppu));
     }
 }

@@ -3,8 +3,8 @@ using System.Numerics;
 namespace TowerClimb.Engine;
 
 /// <summary>
-/// What a backend draws on. Coordinates are pixels of the reference frame (540 × 960, origin at the
-/// top left, y down); the backend scales that frame to its window.
+/// What a backend draws on. Coordinates are pixels of the running scene's reference frame (origin at
+/// the top left, y down); the backend scales that frame to its window.
 /// </summary>
 public interface IDrawSurface
 {

@@ -8,14 +8,14 @@ public sealed class SceneRegistry
     public IReadOnlyList<SceneDefinition> Scenes => _scenes;
 
     /// <summary>Adds a scene; a negative build index means "loaded by name only".</summary>
-    public SceneRegistry Add(int buildIndex, string name, Action<SceneBuilder> build)
+    public SceneRegistry Add(int buildIndex, string name, Action<SceneBuilder> build, FrameShape frame = FrameShape.Portrait)
     {
         if (_scenes.Any(s => s.Name == name || (buildIndex >= 0 && s.BuildIndex == buildIndex)))
         {
             throw new ArgumentException($"a scene '{name}' or with build index {buildIndex} is already registered", nameof(name));
         }
 
-        _scenes.Add(new SceneDefinition(buildIndex, name, build));
+        _scenes.Add(new SceneDefinition(buildIndex, name, build, frame));
         return this;
     }
 

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace TowerClimb.Engine;
 
 /// <summary>
-/// The root of a UI layer laid out in reference-frame pixels (540 × 960, centre origin, y up).
+/// The root of a UI layer laid out in pixels of its scene's reference frame (centre origin, y up).
 /// Placed under a camera it keeps its scale at world units per pixel, so every element also has a
 /// true world position: something cloned at a label appears at that label on screen.
 /// </summary>

@@ -42,7 +42,8 @@ public abstract class UiElement : Component
                 offset += new Vector2(p.X, p.Y);
             }
 
-            return new Vector2((Camera.ReferenceWidth / 2f) + offset.X, (Camera.ReferenceHeight / 2f) - offset.Y);
+            var frame = Frame;
+            return new Vector2((frame.Width / 2f) + offset.X, (frame.Height / 2f) - offset.Y);
         }
     }
 
@@ -54,6 +55,9 @@ public abstract class UiElement : Component
             return new RectangleF(c.X - (Size.X / 2f), c.Y - (Size.Y / 2f), Size.X, Size.Y);
         }
     }
+
+    /// <summary>The picture this element is laid out on: its scene's frame.</summary>
+    public ReferenceFrame Frame => InScene ? Game.Frame : ReferenceFrame.Portrait;
 
     internal bool Shown => Enabled && SceneObject.ActiveInHierarchy && !SceneObject.IsDestroyed;
 

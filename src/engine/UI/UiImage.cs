@@ -24,7 +24,7 @@ public sealed class UiImage : UiElement
             return;
         }
 
-        var r = FullScreen ? new RectangleF(0, 0, Camera.ReferenceWidth, Camera.ReferenceHeight) : ScreenRect;
+        var r = FullScreen ? new RectangleF(0, 0, Frame.Width, Frame.Height) : ScreenRect;
         var fill = Math.Clamp(FillAmount, 0f, 1f);
         if (fill <= 0f)
         {

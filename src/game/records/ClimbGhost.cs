@@ -12,7 +12,7 @@ namespace TowerClimb.Game;
 public class ClimbGhost : Behaviour
 {
     /// <summary>Pale blue and mostly see-through: beside the climber, never mistaken for it.</summary>
-    public Color look = new(0.6f, 0.85f, 1f, 0.45f);
+    public Color look = new(0.55f, 0.8f, 1f, 0.55f);
 
     private ClimbPath path = new();
     private RunRecords records = null!;

@@ -16,8 +16,8 @@ internal sealed record ClimbHud(UiLabel Level, UiLabel Score, UiLabel Lives, UiI
         var buttons = canvas.Add(new BtnUIcontrol());
 
         // The strip the HUD sits on: the tower behind it stays hidden, so no text ever runs over a ledge.
-        SceneParts.Image("hudStrip", canvas, new Vector2(0, 425), new Vector2(Camera.ReferenceWidth, 110), null, Color.FromBytes(20, 18, 32).WithAlpha(0.92f));
-        SceneParts.Image("hudEdge", canvas, new Vector2(0, 369), new Vector2(Camera.ReferenceWidth, 4), null, Color.FromBytes(249, 210, 62).WithAlpha(0.8f));
+        SceneParts.Image("hudStrip", canvas, new Vector2(0, 425), new Vector2(ReferenceFrame.ShortSide, 110), null, Color.FromBytes(20, 18, 32).WithAlpha(0.92f));
+        SceneParts.Image("hudEdge", canvas, new Vector2(0, 369), new Vector2(ReferenceFrame.ShortSide, 4), null, Color.FromBytes(249, 210, 62).WithAlpha(0.8f));
         var level = SceneParts.Label("tabloLevel", canvas, new Vector2(-150, 440), new Vector2(220, 40), "Level  1", 30, TextAlign.Left);
         SceneParts.Image("heart", canvas, new Vector2(-28, 440), new Vector2(32, 28), HudArt.Heart, Color.White);
         var lives = SceneParts.Label("tabloLife", canvas, new Vector2(22, 440), new Vector2(60, 40), " 5", 30, TextAlign.Left);
@@ -71,7 +71,7 @@ internal sealed record ClimbHud(UiLabel Level, UiLabel Score, UiLabel Lives, UiI
     private static void Banner(SceneObject canvas)
     {
         var banner = new SceneObject("levelBanner", canvas);
-        SceneParts.Image("band", banner, new Vector2(0, 180), new Vector2(Camera.ReferenceWidth, 96), null, Color.FromBytes(20, 18, 32).WithAlpha(0.8f));
+        SceneParts.Image("band", banner, new Vector2(0, 180), new Vector2(ReferenceFrame.ShortSide, 96), null, Color.FromBytes(20, 18, 32).WithAlpha(0.8f));
         var label = SceneParts.Label("text", banner, new Vector2(0, 180), new Vector2(500, 80), "", 60);
         label.Color = Color.FromBytes(249, 210, 62);
         var chime = new SceneObject("chime", canvas).Add(new AudioSource { Clip = SoundBank.LevelUp });

@@ -18,5 +18,5 @@ public static class GameScenes
         .Add(Menu, "menu", MenuScene.Build)
         .Add(Climb, "climb", ClimbScene.Build)
         .Add(GameOver, "gameover", GameOverScene.Build)
-        .Add(-1, Platformer, PlatformerScene.Build);
+        .Add(-1, Platformer, PlatformerScene.Build, FrameShape.Landscape);
 }

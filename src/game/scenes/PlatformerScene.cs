@@ -325,25 +325,27 @@ public static class PlatformerScene
 
     /// <summary>
     /// The keys, a line on how to play, the cue that the door has opened, and the label the exit fills in
-    /// on a band of its own; Escape goes back to the menu.
+    /// on a band of its own; Escape goes back to the menu. Laid out on the landscape frame, 540 high: the
+    /// keys along its foot, the cue and "Well done" along its top, above the exit's sign; bands span any width.
     /// </summary>
     private static UiLabel Hud(SceneObject camera, KamDoorControl door)
     {
         var canvas = new SceneObject("HUD", camera);
         canvas.Add(new UiCanvas { SortingOrder = 10 });
-        SceneParts.Image("hintBand", canvas, new Vector2(0, 437), new Vector2(540, 58), null, new Color(0, 0, 0, 0.45f));
+        var span = ReferenceFrame.MaxWidth;
+        SceneParts.Image("hintBand", canvas, new Vector2(0, -241), new Vector2(span, 58), null, new Color(0, 0, 0, 0.45f));
         var hint = new Color(1, 1, 1, 0.8f);
-        SceneParts.Label("keys", canvas, new Vector2(0, 450), new Vector2(520, 30), "Left/Right run    Up jump, and again in the air", 20).Color = hint;
-        SceneParts.Label("keys2", canvas, new Vector2(0, 424), new Vector2(520, 30), "Space fires with the wand    P pause    Esc menu", 20).Color = hint;
-        var band = SceneParts.Image("wellDoneBand", canvas, new Vector2(0, 160), new Vector2(540, 110), null, Color.FromBytes(16, 14, 26).WithAlpha(0.88f)).SceneObject;
-        var label = SceneParts.Label("wellDone", canvas, new Vector2(0, 160), new Vector2(500, 90), "", 64);
+        SceneParts.Label("keys", canvas, new Vector2(0, -228), new Vector2(700, 30), "Left/Right run    Up jump, and again in the air", 20).Color = hint;
+        SceneParts.Label("keys2", canvas, new Vector2(0, -254), new Vector2(700, 30), "Space fires with the wand    P pause    Esc menu", 20).Color = hint;
+        var band = SceneParts.Image("wellDoneBand", canvas, new Vector2(0, 215), new Vector2(span, 110), null, Color.FromBytes(16, 14, 26).WithAlpha(0.88f)).SceneObject;
+        var label = SceneParts.Label("wellDone", canvas, new Vector2(0, 215), new Vector2(500, 90), "", 64);
         label.Color = Color.FromBytes(249, 210, 62);
         canvas.Add(new LabelBacking { label = label, band = band });
 
         var cue = new SceneObject("doorCue", canvas);
-        SceneParts.Image("band", cue, new Vector2(0, 330), new Vector2(540, 120), null, Color.FromBytes(16, 14, 26).WithAlpha(0.75f));
-        SceneParts.Image("arrow", cue, new Vector2(0, 355), new Vector2(56, 56), ButtonArt.Jump, Color.White);
-        var told = SceneParts.Label("text", cue, new Vector2(0, 300), new Vector2(520, 36), "", 26);
+        SceneParts.Image("band", cue, new Vector2(0, 210), new Vector2(span, 120), null, Color.FromBytes(16, 14, 26).WithAlpha(0.75f));
+        SceneParts.Image("arrow", cue, new Vector2(0, 235), new Vector2(56, 56), ButtonArt.Jump, Color.White);
+        var told = SceneParts.Label("text", cue, new Vector2(0, 180), new Vector2(700, 36), "", 26);
         told.Color = Color.FromBytes(120, 220, 235);
         canvas.Add(new DoorOpenedCue { door = door, cue = cue, label = told, rumble = SceneParts.Source(canvas, "rumble", SoundBank.Rumble) });
         canvas.Add(new ActionBindings().Bind(InputAction.Back, () => SceneLoader.loadLevel(GameScenes.Menu, 3.5f)));

@@ -33,6 +33,7 @@ public sealed class SettingsFileTests : IDisposable
         var settings = _file.Read();
 
         Assert.Equal((540, 960, false), (settings.WindowWidth, settings.WindowHeight, settings.Fullscreen));
+        Assert.Equal((960, 540), (settings.LandscapeWidth, settings.LandscapeHeight));
         Assert.Equal((1f, 1f), (settings.MusicVolume, settings.EffectsVolume));
         Assert.Same(InputMap.Default, settings.Keys);
         Assert.True(settings.Ghost);
@@ -45,7 +46,7 @@ public sealed class SettingsFileTests : IDisposable
     {
         _folder.Write("settings.json", """
             {
-              "window": {"width": 720, "height": 1280, "fullscreen": true},
+              "window": {"width": 720, "height": 1280, "fullscreen": true, "landscape": {"width": 1280, "height": 720}},
               "volume": {"music": 0.25, "effects": 0},
               // a comment and a trailing comma, as people write by hand
               "keys": {"Jump": ["Space", "k"], "fire": ["LeftControl"],},
@@ -55,6 +56,8 @@ public sealed class SettingsFileTests : IDisposable
         var settings = _file.Read();
 
         Assert.Equal((720, 1280, true), (settings.WindowWidth, settings.WindowHeight, settings.Fullscreen));
+        Assert.Equal((1280, 720), settings.Window(FrameShape.Landscape));
+        Assert.Equal((720, 1280), settings.Window(FrameShape.Portrait));
         Assert.Equal((0.25f, 0f), (settings.MusicVolume, settings.EffectsVolume));
         Assert.Equal([Key.Space, Key.K], settings.Keys.KeysOf(InputAction.Jump));
         Assert.Equal([Key.LeftControl], settings.Keys.KeysOf(InputAction.Fire));
@@ -88,16 +91,23 @@ public sealed class SettingsFileTests : IDisposable
     [InlineData("\"window\": {\"fullscreen\": \"yes\"}", "window.fullscreen", "\"yes\"")]
     [InlineData("\"window\": {\"depth\": 3}", "window.depth", "not a setting")]
     [InlineData("\"window\": [540, 960]", "window", "not an object")]
+    [InlineData("\"window\": {\"landscape\": {\"width\": 479}}", "window.landscape.width", "479")]
+    [InlineData("\"window\": {\"landscape\": {\"height\": 269}}", "window.landscape.height", "269")]
+    [InlineData("\"window\": {\"landscape\": {\"height\": \"tall\"}}", "window.landscape.height", "\"tall\"")]
+    [InlineData("\"window\": {\"landscape\": [960, 540]}", "window.landscape", "not an object")]
+    [InlineData("\"window\": {\"landscape\": {\"depth\": 1}}", "window.landscape.depth", "not a setting")]
     [InlineData("\"colour\": \"blue\"", "colour", "not a setting")]
     [InlineData("\"ghost\": \"yes\"", "ghost", "\"yes\"")]
     public void A_bad_value_falls_back_to_its_default_with_one_warning_and_the_rest_is_kept(string bad, string name, string said)
     {
-        _folder.Write("settings.json", "{\"window\": {\"height\": 800}, \"volume\": {\"music\": 0.5}, \"keys\": {\"Left\": [\"J\"]}, " + bad + "}");
-        var good = new DesktopSettings { WindowHeight = 800, MusicVolume = 0.5f, Keys = InputMap.Default.WithKeys(InputAction.Left, Key.J) };
+        _folder.Write("settings.json", "{\"window\": {\"height\": 800, \"landscape\": {\"width\": 1000}}, \"volume\": {\"music\": 0.5}, \"keys\": {\"Left\": [\"J\"]}, " + bad + "}");
+        var good = new DesktopSettings { WindowHeight = 800, LandscapeWidth = 1000, MusicVolume = 0.5f, Keys = InputMap.Default.WithKeys(InputAction.Left, Key.J) };
         var defaults = DesktopSettings.Default;
         var expected = name switch
         {
-            "window.height" or "window" => good with { WindowHeight = defaults.WindowHeight },
+            "window.height" => good with { WindowHeight = defaults.WindowHeight },
+            "window" => good with { WindowHeight = defaults.WindowHeight, LandscapeWidth = defaults.LandscapeWidth },
+            "window.landscape" or "window.landscape.width" => good with { LandscapeWidth = defaults.LandscapeWidth },
             "volume.music" or "volume" => good with { MusicVolume = defaults.MusicVolume },
             "keys.Left" or "keys" => good with { Keys = defaults.Keys },
             _ => good,
@@ -137,6 +147,8 @@ public sealed class SettingsFileTests : IDisposable
         {
             WindowWidth = 700,
             WindowHeight = 800,
+            LandscapeWidth = 1100,
+            LandscapeHeight = 650,
             Fullscreen = true,
             MusicVolume = 0.6f,
             EffectsVolume = 0.3f,
@@ -148,6 +160,7 @@ public sealed class SettingsFileTests : IDisposable
         var read = _file.Read();
 
         Assert.Equal((700, 800, true, 0.6f, 0.3f, false), (read.WindowWidth, read.WindowHeight, read.Fullscreen, read.MusicVolume, read.EffectsVolume, read.Ghost));
+        Assert.Equal((1100, 650), (read.LandscapeWidth, read.LandscapeHeight));
         foreach (var action in Enum.GetValues<InputAction>())
         {
             Assert.Equal(written.Keys.KeysOf(action), read.Keys.KeysOf(action));
@@ -173,6 +186,6 @@ public sealed class SettingsFileTests : IDisposable
 
     /// <summary>Every value as text, keys included, so a mismatch shows where it is.</summary>
     private static string Described(DesktopSettings s) =>
-        FormattableString.Invariant($"{s.WindowWidth}x{s.WindowHeight} fullscreen {s.Fullscreen}, music {s.MusicVolume}, effects {s.EffectsVolume}, ghost {s.Ghost}, ")
+        FormattableString.Invariant($"{s.WindowWidth}x{s.WindowHeight}, landscape {s.LandscapeWidth}x{s.LandscapeHeight}, fullscreen {s.Fullscreen}, music {s.MusicVolume}, effects {s.EffectsVolume}, ghost {s.Ghost}, ")
         + string.Join(", ", Enum.GetValues<InputAction>().Select(a => $"{a}: {string.Join("+", s.Keys.KeysOf(a))}"));
 }

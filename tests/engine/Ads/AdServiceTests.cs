@@ -46,8 +46,8 @@ public sealed class AdServiceTests
 
         Assert.Equal(drawnWidth, area.Width, 3);
         Assert.Equal(drawnHeight, area.Height, 3);
-        Assert.Equal(Camera.ReferenceHeight, area.Bottom, 3);
-        Assert.Equal(Camera.ReferenceWidth / 2, area.X + (area.Width / 2), 3);
+        Assert.Equal(ReferenceFrame.LongSide, area.Bottom, 3);
+        Assert.Equal(ReferenceFrame.ShortSide / 2, area.X + (area.Width / 2), 3);
     }
 
     [Fact]
@@ -108,7 +108,7 @@ public sealed class AdServiceTests
         Assert.True(interstitial.IsShowing);
         Assert.False(interstitial.IsLoaded);
         var drawn = RecordingSurface.Draw(host);
-        Assert.Contains((new RectangleF(0, 0, Camera.ReferenceWidth, Camera.ReferenceHeight), Advert.Background), drawn.Rectangles);
+        Assert.Contains((new RectangleF(0, 0, ReferenceFrame.ShortSide, ReferenceFrame.LongSide), Advert.Background), drawn.Rectangles);
         Assert.Contains(Advert.Headline, drawn.Texts);
 
         // The player is spoken to; the account's unit ID is no business of theirs.

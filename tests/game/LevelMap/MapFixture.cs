@@ -75,7 +75,7 @@ internal sealed class MapFixture
     /// <summary>Puts the finger down and lifts it at world x before the next frame, as a quick click does.</summary>
     public void TapBetweenFrames(float x)
     {
-        var at = new Vector2((Camera.ReferenceWidth / 2f) + (x * 50f), Camera.ReferenceHeight / 2f);
+        var at = new Vector2((ReferenceFrame.ShortSide / 2f) + (x * 50f), ReferenceFrame.LongSide / 2f);
         Host.Input.SetPointer(at, true);
         Host.Input.SetPointer(at, false);
         Host.Frames(1);
@@ -84,7 +84,7 @@ internal sealed class MapFixture
     private void Finger(float x, bool held, int frames)
     {
         _fingerX = x;
-        Host.Input.SetPointer(new Vector2((Camera.ReferenceWidth / 2f) + (x * 50f), Camera.ReferenceHeight / 2f), held);
+        Host.Input.SetPointer(new Vector2((ReferenceFrame.ShortSide / 2f) + (x * 50f), ReferenceFrame.LongSide / 2f), held);
         Host.Frames(frames);
     }
 

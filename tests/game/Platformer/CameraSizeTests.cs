@@ -1,5 +1,6 @@
 using TowerClimb.Engine;
 using TowerClimb.Game;
+using TowerClimb.Game.Scenes;
 using TowerClimb.Tests.Support;
 
 namespace TowerClimb.Tests.Game.Platformer;
@@ -53,5 +54,43 @@ public sealed class CameraSizeTests : GameTest
         lens.OrthographicSize = 2f;
         host.Frames(5);
         Assert.Equal(2f, lens.OrthographicSize);
+    }
+
+    /// <summary>The platformer lies wide and takes the window's shape: each window, in the real scene, gets its row of the table.</summary>
+    [Theory]
+    [InlineData(960, 540, 3.03f)]
+    [InlineData(1920, 1080, 3.03f)]
+    [InlineData(1366, 768, 3.03f)]
+    [InlineData(2560, 1080, 3.03f)]
+    [InlineData(1700, 1000, 3.15f)]
+    [InlineData(1280, 768, 3.24f)]
+    [InlineData(1440, 900, 3.36f)]
+    [InlineData(1280, 800, 3.36f)]
+    [InlineData(1440, 960, 4.05f)]
+    [InlineData(1024, 768, 4.05f)]
+    [InlineData(540, 960, 4.05f)]
+    public void The_platformers_camera_is_sized_by_the_shape_of_the_window(int width, int height, float size)
+    {
+        var host = new GameHost(new GameHostOptions { Scenes = GameScenes.Create(), ScreenWidth = width, ScreenHeight = height, RethrowErrors = true, Log = new ListLog() });
+        host.Start(GameScenes.Platformer);
+        host.Frames(1);
+
+        var camera = host.MainCamera!;
+        Assert.Equal(size, camera.OrthographicSize);
+        Assert.Equal(ReferenceFrame.For(FrameShape.Landscape, width, height).Aspect, camera.Aspect);
+    }
+
+    [Fact]
+    public void A_window_resized_later_widens_the_platformers_view_but_keeps_its_size()
+    {
+        var host = new GameHost(new GameHostOptions { Scenes = GameScenes.Create(), ScreenWidth = 960, ScreenHeight = 540, RethrowErrors = true, Log = new ListLog() });
+        host.Start(GameScenes.Platformer);
+        host.Frames(1);
+
+        host.SetScreenSize(1440, 900);
+        host.Frames(5);
+
+        Assert.Equal(3.03f, host.MainCamera!.OrthographicSize);
+        Assert.Equal(1.6f, host.MainCamera.Aspect, 3);
     }
 }
