@@ -48,7 +48,7 @@ public static class PlatformerScene
         (2.8f, 5f, -12.2f),
         (-5f, 1.6f, -9.6f),
         (-1.6f, 5f, -5.2f),
-        (-5f, 1.8f, -0.8f),
+        (-5f, 2.6f, -0.8f),
     ];
 
     /// <summary>The crystal stones: centre x, the heights of their centres at the bottom and the top of their travel, and their speed.</summary>

@@ -112,7 +112,7 @@ public sealed class PlatformerSceneTests : GameTest
     [InlineData(1.48f, -9.6f)]
     [InlineData(1.7f, -9.6f)]
     [InlineData(1.75f, -9.6f)]
-    [InlineData(1.9f, -0.8f)]
+    [InlineData(2.7f, -0.8f)]
     public void With_no_key_held_the_hero_stands_still_at_a_ledge_end(float x, float ledgeTop)
     {
         var host = Start();
