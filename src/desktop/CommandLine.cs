@@ -36,7 +36,7 @@ internal static class CommandLine
                        levels reached, the level to start at, the sound switch
           settings     settings.json beside the preferences: window size and fullscreen, volumes, keys, gamepad buttons
           data folder  $XDG_DATA_HOME/towerclimb/ (else ~/.local/share/towerclimb/): last.replay, best.replay, best.json
-                       of the runs a player plays in the window
+                       of the runs a player plays in the window; scores/: the ten best, with their replays and ghost paths
 
         Settings from the environment (each overrides the value built into the game):
           TOWERCLIMB_ANALYTICS_ENDPOINT       where analytics hits go (http or https; empty sends nothing)
