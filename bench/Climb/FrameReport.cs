@@ -16,6 +16,9 @@ internal static class FrameReport
     /// <summary>Games played before the counted ones, so the JIT has settled.</summary>
     private const int WarmUpGames = 5;
 
+    /// <summary>Games played after the counted ones with every phase of the frame timed, which costs the frame a little.</summary>
+    private const int PhaseGames = 5;
+
     private const int MaxFlies = 8;
 
     public static void Run(int games)
@@ -27,12 +30,14 @@ internal static class FrameReport
         var fewestLives = int.MaxValue;
         var flies = new Muha[MaxFlies];
         var paths = new Vector2[MaxFlies];
-        for (var game = 0; game < WarmUpGames + games; game++)
+        var phases = new double[Enum.GetValues<FramePhase>().Length];
+        for (var game = 0; game < WarmUpGames + games + PhaseGames; game++)
         {
             var climb = new SteadyClimb();
-            var timer = new StepTimer();
-            climb.Host.Physics.StepObserver = timer;
-            var counted = game >= WarmUpGames;
+            var detailed = game >= WarmUpGames + games;
+            var timer = new PhaseTimer(detailed);
+            climb.Host.PhaseObserver = timer;
+            var counted = game >= WarmUpGames && !detailed;
             long frameTicks = 0;
             for (var f = 0; f < SteadyClimb.SteadyFrames; f++)
             {
@@ -67,23 +72,51 @@ internal static class FrameReport
             if (counted)
             {
                 frameTimes.Add(Stopwatch.GetElapsedTime(0, frameTicks).TotalMicroseconds / SteadyClimb.SteadyFrames);
-                stepTimes.Add(timer.Elapsed.TotalMicroseconds / timer.Steps);
+                stepTimes.Add(timer.Elapsed(FramePhase.AetherStep).TotalMicroseconds / timer.Steps);
+            }
+
+            foreach (var phase in Enum.GetValues<FramePhase>())
+            {
+                phases[(int)phase] += detailed ? timer.Elapsed(phase).TotalMicroseconds / (PhaseGames * SteadyClimb.SteadyFrames) : 0;
             }
 
             climb.Close();
         }
 
         Print(games, frameTimes, stepTimes, kinds, frames, bothFlies, fireballs, fewestLives);
+        PrintPhases(phases);
+    }
+
+    private static void PrintPhases(double[] phases)
+    {
+        Console.WriteLine($"where a frame's time goes ({PhaseGames} more games with every phase timed, mean us a frame; the clock readings add a little to each):");
+        var work = 0.0;
+        foreach (var phase in Enum.GetValues<FramePhase>())
+        {
+            if (phase == FramePhase.Outside)
+            {
+                continue;
+            }
+
+            var us = phases[(int)phase];
+            work += phase == FramePhase.AetherStep ? 0 : us;
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {phase,-12} {us,7:F2}"));
+        }
+
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  game work    {work,7:F2} = {work / phases[(int)FramePhase.AetherStep]:F2} x Aether's step"));
     }
 
     private static void Print(int games, List<double> frameTimes, List<double> stepTimes, KindTotals[] kinds, long frames, long bothFlies, long fireballs, int fewestLives)
     {
         var inv = CultureInfo.InvariantCulture;
+        // Game by game, before the medians sort the lists.
+        var ratios = frameTimes.Zip(stepTimes, static (f, s) => (f - s) / s).ToList();
         var frame = Median(frameTimes);
         var step = Median(stepTimes);
         Console.WriteLine(string.Create(inv, $"climb at level {SteadyClimb.Level}, seed {SteadyClimb.Seed}: {games} games of {SteadyClimb.SteadyFrames} frames after a {SteadyClimb.WarmUpFrames}-frame warm-up ({WarmUpGames} more games before them warm the JIT)"));
         Console.WriteLine(string.Create(inv, $"scene: both flies out in {Percent(bothFlies, frames)} of the frames, a fireball in flight in {Percent(fireballs, frames)}, the climber alive throughout with at least {fewestLives} lives"));
         Console.WriteLine(string.Create(inv, $"time per frame (median of the games): frame {frame:F2} us, physics world step inside it {step:F2} us, game work {frame - step:F2} us = {(frame - step) / step:F2} x the step"));
+        Console.WriteLine(string.Create(inv, $"game work against the step, game by game: median {Median(ratios):F2} x, from {ratios.Min():F2} to {ratios.Max():F2} x"));
         Console.WriteLine("allocated per frame, by kind of frame:");
         Console.WriteLine($"  {"kind",-15} {"frames",8} {"allocating",11} {"mean B",9} {"max B",8}");
         var all = default(KindTotals);

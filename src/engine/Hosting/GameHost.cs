@@ -30,6 +30,7 @@ public sealed class GameHost : IEngine
     private SceneDefinition? _requestedScene;
     private double _accumulator;
     private int _identifiersHandedOut;
+    private IFramePhaseObserver? _phaseObserver;
 
     public GameHost(GameHostOptions options)
     {
@@ -76,6 +77,13 @@ public sealed class GameHost : IEngine
     public PhysicsWorld Physics { get; }
 
     IPhysicsQueries IEngine.Physics => Physics;
+
+    /// <summary>Hears each phase of every frame end, the physics world's included; the benchmarks split real frames with it.</summary>
+    internal IFramePhaseObserver? PhaseObserver
+    {
+        get => _phaseObserver;
+        set => _phaseObserver = Physics.PhaseObserver = value;
+    }
 
     public Tweener Tweens { get; }
 
@@ -248,6 +256,7 @@ public sealed class GameHost : IEngine
     /// <summary>Runs one frame of <paramref name="frameTime"/> seconds.</summary>
     public void RunFrame(float frameTime)
     {
+        _phaseObserver?.PhaseEnded(FramePhase.Outside);
         Input.Recorder?.EndFrame(frameTime);
         frameTime = Math.Clamp(frameTime, 0f, MaxFrameTime);
 
@@ -272,6 +281,7 @@ public sealed class GameHost : IEngine
         if (waiting)
         {
             Audio.Update();
+            _phaseObserver?.PhaseEnded(FramePhase.FrameEnd);
             return;
         }
 
@@ -279,6 +289,7 @@ public sealed class GameHost : IEngine
         Runtime.RunPendingStarts();
         Pointer.Dispatch();
         Runtime.EndPhase();
+        _phaseObserver?.PhaseEnded(FramePhase.Input);
 
         _accumulator += frameTime;
         var step = Clock.PhysicsStep;
@@ -290,6 +301,7 @@ public sealed class GameHost : IEngine
 
         Runtime.RunPendingStarts();
         Runtime.RunHooks(HookSet.Frame, static x => x.OnFrame());
+        _phaseObserver?.PhaseEnded(FramePhase.FrameHooks);
         DelayedCalls.RunDue();
         Routines.StepFrame();
         Tweens.Update();
@@ -303,6 +315,8 @@ public sealed class GameHost : IEngine
             LoadNow(next);
             Runtime.EndPhase();
         }
+
+        _phaseObserver?.PhaseEnded(FramePhase.FrameEnd);
     }
 
     /// <summary>
@@ -353,6 +367,7 @@ public sealed class GameHost : IEngine
         Runtime.RunPendingStarts();
         Runtime.RunHooks(HookSet.PhysicsStep, static x => x.OnPhysicsStep());
         Routines.StepPhysics();
+        _phaseObserver?.PhaseEnded(FramePhase.StepHooks);
         _contacts.Clear();
         Physics.Step(Clock.PhysicsStep, _contacts);
         for (var i = 0; i < _contacts.Count; i++)
@@ -361,6 +376,7 @@ public sealed class GameHost : IEngine
         }
 
         Runtime.EndPhase();
+        _phaseObserver?.PhaseEnded(FramePhase.Dispatch);
     }
 
     private void LoadNow(SceneDefinition scene)

@@ -123,6 +123,22 @@ public abstract class Collider : Component
     [field: OwnState]
     internal bool InWorld { get; set; }
 
+    /// <summary>The world it is active in, told when the collider needs catching up.</summary>
+    [field: OwnState]
+    internal PhysicsWorld? Physics { get; set; }
+
+    /// <summary>Grows with each joining of the world: the order in which the world catches colliders up.</summary>
+    [field: OwnState]
+    internal long JoinOrder { get; set; }
+
+    /// <summary>Waiting in the world's list of colliders to catch up at the next step.</summary>
+    [field: OwnState]
+    internal bool Unsettled { get; set; }
+
+    /// <summary>Where the world's sweep keeps its reach box.</summary>
+    [field: OwnState]
+    internal int SweepSlot { get; set; }
+
     /// <summary>The body it moves with, or null while it is static (or not yet in the world).</summary>
     [field: OwnState]
     internal Rigidbody2D? AttachedBody { get; private set; }
@@ -325,14 +341,26 @@ public abstract class Collider : Component
         AttachedBody = null;
         _shapeChanged = true;
         _hasSweepStart = false;
+        Unsynced();
     }
+
+    /// <summary>Its transform, shape or body changed: the world looks at it again at the next step.</summary>
+    internal void Unsynced() => Physics?.Unsettle(this);
 
     /// <summary>The body moved this collider in the step: not a move by code.</summary>
     internal void AcceptBodyMove() => SyncedVersion = Transform.Version;
 
-    internal override void OnEnabledInScene() => Game.Physics.Add(this);
+    internal override void OnEnabledInScene()
+    {
+        Transform.Watch(this);
+        Game.Physics.Add(this);
+    }
 
-    internal override void OnDisabledInScene() => Game.Physics.Remove(this);
+    internal override void OnDisabledInScene()
+    {
+        Transform.Unwatch(this);
+        Game.Physics.Remove(this);
+    }
 
     internal override void ResetAfterClone()
     {
@@ -361,6 +389,7 @@ public abstract class Collider : Component
     {
         _shapeChanged = true;
         _poseVersion = -1;
+        Unsynced();
     }
 
     /// <summary>Out of the world, to be joined and placed afresh.</summary>

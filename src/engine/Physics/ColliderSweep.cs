@@ -7,7 +7,8 @@ namespace TowerClimb.Engine;
 /// The contact pass's own broad phase, over every active collider, triggers included (Aether never sees a
 /// trigger). The colliders' reach boxes stay sorted by their bottom edge between steps, so re-sorting after a
 /// step is an insertion sort over an order that is nearly right; a sweep upwards then meets each collider of a
-/// body with every collider whose box it touches. Two static colliders are never compared.
+/// body with every collider whose box it touches. Two static colliders are never compared, and a static
+/// collider's box is worked out again only when the world caught it up after a change.
 /// </summary>
 internal sealed class ColliderSweep
 {
@@ -20,20 +21,25 @@ internal sealed class ColliderSweep
     private int[] _openStatic = new int[256];
     private int[] _openMoving = new int[256];
 
-    public void Add(Collider collider) => _entries.Add(new Entry { Collider = collider });
+    public void Add(Collider collider)
+    {
+        collider.SweepSlot = _entries.Count;
+        _entries.Add(new Entry { Collider = collider, Stale = true });
+    }
 
     public void Remove(Collider collider)
     {
+        var slot = collider.SweepSlot;
+        _entries.RemoveAt(slot);
         var entries = CollectionsMarshal.AsSpan(_entries);
-        for (var i = 0; i < entries.Length; i++)
+        for (var i = slot; i < entries.Length; i++)
         {
-            if (entries[i].Collider == collider)
-            {
-                _entries.RemoveAt(i);
-                return;
-            }
+            entries[i].Collider.SweepSlot = i;
         }
     }
+
+    /// <summary>The collider was caught up after a change: its box is worked out again at the next pass.</summary>
+    public void Moved(Collider collider) => CollectionsMarshal.AsSpan(_entries)[collider.SweepSlot].Stale = true;
 
     /// <summary>Replaces <paramref name="pairs"/> by the pairs whose reach boxes touch, each once, the first of each on a body.</summary>
     public void FindPairs(List<(Collider Mover, Collider Other)> pairs)
@@ -42,8 +48,13 @@ internal sealed class ColliderSweep
         var entries = CollectionsMarshal.AsSpan(_entries);
         foreach (ref var e in entries)
         {
-            e.Collider.Reach(out e.Min, out e.Max);
-            e.Moving = e.Collider.AttachedBody is not null;
+            // Only bodies move a collider during a step.
+            if (e.Moving || e.Stale)
+            {
+                e.Collider.Reach(out e.Min, out e.Max);
+                e.Moving = e.Collider.AttachedBody is not null;
+                e.Stale = false;
+            }
         }
 
         SortByBottom(entries);
@@ -99,10 +110,12 @@ internal sealed class ColliderSweep
             while (j >= 0 && entries[j].Min.Y > bottom)
             {
                 entries[j + 1] = entries[j];
+                entries[j + 1].Collider.SweepSlot = j + 1;
                 j--;
             }
 
             entries[j + 1] = e;
+            e.Collider.SweepSlot = j + 1;
         }
     }
 
@@ -133,5 +146,6 @@ internal sealed class ColliderSweep
         public Vector2 Min;
         public Vector2 Max;
         public bool Moving;
+        public bool Stale;
     }
 }

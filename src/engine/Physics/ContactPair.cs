@@ -6,4 +6,7 @@ internal readonly record struct ContactPair(Collider First, Collider Second, boo
     public static ContactPair Of(Collider a, Collider b, bool trigger) => a.Id < b.Id ? new(a, b, trigger) : new(b, a, trigger);
 
     public bool Involves(Collider c) => First == c || Second == c;
+
+    // The colliders' join numbers, not their object hashes: the pair sets are hashed several times a step.
+    public override int GetHashCode() => (First.Id * 397) ^ Second.Id ^ (Trigger ? 1 << 30 : 0);
 }

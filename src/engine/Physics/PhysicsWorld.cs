@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
@@ -29,6 +30,9 @@ public sealed class PhysicsWorld : IPhysicsQueries
     private readonly List<Rigidbody2D> _departedBodies = [];
     private readonly List<Collider> _departedColliders = [];
     private readonly List<Collider> _claimed = [];
+
+    // The colliders whose transform, shape or body changed since the last step: the only ones to catch up.
+    private readonly List<Collider> _unsettled = new(256);
     private readonly List<Shape> _shapes = [];
     private readonly ColliderSweep _sweep = new();
     private readonly List<(Collider Mover, Collider Other)> _candidates = new(256);
@@ -42,6 +46,7 @@ public sealed class PhysicsWorld : IPhysicsQueries
     private HashSet<ContactPair> _current = new(64);
     private HashSet<ContactPair> _previous = new(64);
     private int _nextColliderId = 1;
+    private long _joins;
     private float _stepTime;
 
     internal PhysicsWorld()
@@ -52,8 +57,8 @@ public sealed class PhysicsWorld : IPhysicsQueries
     /// <summary>Pull on dynamic bodies, in world units per second squared, scaled by each body's <see cref="Rigidbody2D.GravityScale"/>.</summary>
     public Vector2 Gravity { get; set; } = new(0, -9.81f);
 
-    /// <summary>Hears Aether's own step begin and end; the benchmarks time it inside real frames with it.</summary>
-    internal IPhysicsStepObserver? StepObserver { get; set; }
+    /// <summary>Hears each phase of the step end; the benchmarks time Aether's own step and the rest inside real frames with it.</summary>
+    internal IFramePhaseObserver? PhaseObserver { get; set; }
 
     /// <summary>True when any active collider, trigger or solid, on a layer in <paramref name="layerMask"/> touches the circle.</summary>
     public bool OverlapCircle(Vector2 center, float radius, int layerMask)
@@ -136,8 +141,21 @@ public sealed class PhysicsWorld : IPhysicsQueries
             collider.Id = _nextColliderId++;
         }
 
+        collider.Physics = this;
+        collider.JoinOrder = ++_joins;
         _colliders.Add(collider);
         _sweep.Add(collider);
+        Unsettle(collider);
+    }
+
+    /// <summary>Catches the collider up at the next step (the world's colliders all come through here when they change).</summary>
+    internal void Unsettle(Collider collider)
+    {
+        if (!collider.Unsettled && collider.InWorld)
+        {
+            collider.Unsettled = true;
+            _unsettled.Add(collider);
+        }
     }
 
     /// <summary>Leaves at once for queries and contacts; its Aether fixtures go at the next step.</summary>
@@ -195,16 +213,19 @@ public sealed class PhysicsWorld : IPhysicsQueries
         }
 
         _stepTime = dt;
-        StepObserver?.StepStarted();
+        PhaseObserver?.PhaseEnded(FramePhase.CatchUp);
         _world.Step(dt);
-        StepObserver?.StepFinished();
+        PhaseObserver?.PhaseEnded(FramePhase.AetherStep);
         foreach (var body in _bodies)
         {
             body.AfterStep();
         }
 
+        PhaseObserver?.PhaseEnded(FramePhase.AfterStep);
         FindContacts();
+        PhaseObserver?.PhaseEnded(FramePhase.Contacts);
         Report(reports);
+        PhaseObserver?.PhaseEnded(FramePhase.Reports);
     }
 
     private void CatchUp()
@@ -249,10 +270,20 @@ public sealed class PhysicsWorld : IPhysicsQueries
             }
         }
 
-        foreach (var c in _colliders)
+        // In the order they joined, as Aether's fixtures are made in it.
+        SortByJoinOrder(CollectionsMarshal.AsSpan(_unsettled));
+        foreach (var c in _unsettled)
         {
-            c.Sync(_world, _shapes);
+            if (c.InWorld)
+            {
+                c.Sync(_world, _shapes);
+                _sweep.Moved(c);
+            }
+
+            c.Unsettled = false;
         }
+
+        _unsettled.Clear();
 
         foreach (var body in _bodies)
         {
@@ -268,6 +299,23 @@ public sealed class PhysicsWorld : IPhysicsQueries
         foreach (var c in _claimed)
         {
             c.SyncedVersion = -1;
+            c.Unsynced();
+        }
+    }
+
+    private static void SortByJoinOrder(Span<Collider> colliders)
+    {
+        for (var i = 1; i < colliders.Length; i++)
+        {
+            var c = colliders[i];
+            var j = i - 1;
+            while (j >= 0 && colliders[j].JoinOrder > c.JoinOrder)
+            {
+                colliders[j + 1] = colliders[j];
+                j--;
+            }
+
+            colliders[j + 1] = c;
         }
     }
 

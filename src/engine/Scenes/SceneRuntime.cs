@@ -12,6 +12,10 @@ internal sealed class SceneRuntime
     private readonly GameHost _host;
     private readonly List<SceneObject> _objects = [];
     private readonly List<Behaviour> _behaviours = [];
+
+    // The behaviours with a frame hook and with a physics-step hook, in the same order, so a hook's pass visits only them.
+    private readonly List<Behaviour> _framed = [];
+    private readonly List<Behaviour> _stepped = [];
     private readonly List<Behaviour> _pendingStart = [];
     private readonly List<Behaviour> _stillPending = [];
     private readonly List<SceneObject> _destroyQueue = [];
@@ -176,7 +180,7 @@ internal sealed class SceneRuntime
     {
         if (component is Behaviour b)
         {
-            _behaviours.Add(b);
+            AddBehaviour(b);
         }
 
         if (component is Camera camera)
@@ -225,9 +229,15 @@ internal sealed class SceneRuntime
     /// <summary>Calls one kind of hook on every live, active, started behaviour, in order (clones made meanwhile wait for the next pass).</summary>
     public void RunHooks(HookSet hook, Action<Behaviour> call)
     {
-        for (var i = 0; i < _behaviours.Count; i++)
+        var hooked = hook switch
         {
-            var b = _behaviours[i];
+            HookSet.Frame => _framed,
+            HookSet.PhysicsStep => _stepped,
+            _ => _behaviours,
+        };
+        for (var i = 0; i < hooked.Count; i++)
+        {
+            var b = hooked[i];
             if (Runs(b, hook))
             {
                 Call(b, call);
@@ -331,9 +341,25 @@ internal sealed class SceneRuntime
         {
             _objects.RemoveAll(static o => o.IsDestroyed);
             _behaviours.RemoveAll(static b => b.SceneObject.IsDestroyed);
+            _framed.RemoveAll(static b => b.SceneObject.IsDestroyed);
+            _stepped.RemoveAll(static b => b.SceneObject.IsDestroyed);
             _cameras.RemoveAll(static c => c.SceneObject.IsDestroyed);
             _listsDirty = false;
             _spares.Settle();
+        }
+    }
+
+    private void AddBehaviour(Behaviour b)
+    {
+        _behaviours.Add(b);
+        if ((b.Hooks & HookSet.Frame) != 0)
+        {
+            _framed.Add(b);
+        }
+
+        if ((b.Hooks & HookSet.PhysicsStep) != 0)
+        {
+            _stepped.Add(b);
         }
     }
 
@@ -367,7 +393,7 @@ internal sealed class SceneRuntime
             var c = components[i];
             if (c is Behaviour b)
             {
-                _behaviours.Add(b);
+                AddBehaviour(b);
             }
 
             if (c is Camera camera)

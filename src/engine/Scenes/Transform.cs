@@ -10,6 +10,9 @@ namespace TowerClimb.Engine;
 public sealed class Transform
 {
     private readonly List<Transform> _children = [];
+
+    // The active colliders on this object, told of every move so physics catches up with only what moved.
+    private List<Collider>? _colliders;
     private Vector3 _localPosition;
     private float _localRotation;
     private Vector3 _localScale = Vector3.One;
@@ -202,6 +205,10 @@ public sealed class Transform
 
     internal void DetachChild(Transform child) => _children.Remove(child);
 
+    internal void Watch(Collider collider) => (_colliders ??= []).Add(collider);
+
+    internal void Unwatch(Collider collider) => _colliders?.Remove(collider);
+
     private Vector3 Apply(Vector3 p)
     {
         var x = p.X * _localScale.X;
@@ -234,6 +241,14 @@ public sealed class Transform
     private void Touch()
     {
         Version++;
+        if (_colliders is not null)
+        {
+            foreach (var c in _colliders)
+            {
+                c.Unsynced();
+            }
+        }
+
         foreach (var child in _children)
         {
             child.Touch();
