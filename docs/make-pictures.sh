@@ -10,6 +10,7 @@ work=$(mktemp -d)
 xvfb_pid=
 cleanup() {
     [ -n "$xvfb_pid" ] && kill "$xvfb_pid" 2>/dev/null
+    [ -n "${service_pid:-}" ] && kill "$service_pid" 2>/dev/null
     rm -rf "$work"
 }
 trap cleanup EXIT
@@ -85,6 +86,38 @@ print(json.dumps({**result, "date": "2026-12-%02dT18:00:00+00:00" % int(sys.argv
     done
 }
 
+# online_table: the leaderboard service on a free loopback port with its own database, holding climbs recorded
+# headless from scripts and sent as players send them; SERVICE is its address, and the service stops with the script.
+service_pid=
+online_table() {
+    dotnet build -c Release "$root/src/server" -v quiet -nologo >/dev/null
+    local port=15080 input level name i=0 pids=()
+    while (: <"/dev/tcp/127.0.0.1/$port") 2>/dev/null; do
+        port=$((port + 1))
+    done
+    "$root/src/server/bin/Release/net10.0/TowerClimb.Server" --urls "http://127.0.0.1:$port" \
+        --Leaderboard:Sqlite="$work/leaderboard.db" --Logging:LogLevel:Default=Warning >"$work/service.log" 2>&1 &
+    service_pid=$!
+    SERVICE="http://127.0.0.1:$port"
+    for input in first-panel-firing:1 first-panel-firing:2 first-panel:1 short-climb:1 fire-once:3; do
+        i=$((i + 1))
+        echo "{\"level\": ${input#*:}}" >"$work/online$i.json"
+        XDG_DATA_HOME="$work/online$i" "$game" --headless --prefs "$work/online$i.json" --scene climb --seed "$i" \
+            --input "$docs/inputs/${input%:*}.txt" --seconds 130 --record "$work/online$i.replay" &
+        pids+=($!)
+    done
+    wait "${pids[@]}"
+    for _ in $(seq 100); do
+        curl -sf "$SERVICE/runs/top" >/dev/null && break
+        sleep 0.1
+    done
+    i=0
+    for name in Ann Bob Chidi Dana Eve; do
+        i=$((i + 1))
+        curl -sf --data-binary "@$work/online$i.replay" "$SERVICE/runs?name=$name" >/dev/null
+    done
+}
+
 wanted() {
     [ "${#only[@]}" -eq 0 ] && return 0
     local n
@@ -157,4 +190,9 @@ if wanted climb-ghost; then
     XDG_DATA_HOME="$work/climb-ghost/data" "$game" --headless --keep-records --prefs "$work/climb-ghost-best.json" --scene climb --seed 1 \
         --input "$docs/inputs/first-panel.txt" --seconds 130
     shot climb-ghost --scene climb --seed 1 --input "$docs/inputs/ghost-race.txt" --seconds 5.2
+fi
+if wanted online-table; then
+    # The online table from the menu (O), read from a running service that verified each climb in it.
+    online_table
+    TOWERCLIMB_LEADERBOARD="$SERVICE" shot online-table --scene menu --input "$docs/inputs/online-table.txt" --seconds 2.5
 fi

@@ -34,7 +34,8 @@ internal static class CommandLine
         Files:
           preferences  $XDG_CONFIG_HOME/towerclimb/prefs.json (else ~/.config/towerclimb/prefs.json), or --prefs PATH:
                        levels reached, the level to start at, the sound switch
-          settings     settings.json beside the preferences: window size and fullscreen, volumes, keys, gamepad buttons
+          settings     settings.json beside the preferences: window size and fullscreen, volumes, keys, gamepad buttons,
+                       the online table (its "leaderboard" section: "address", http or https, and the player's "name")
           data folder  $XDG_DATA_HOME/towerclimb/ (else ~/.local/share/towerclimb/): last.replay, best.replay, best.json
                        of the runs a player plays in the window; scores/: the ten best, with their replays and ghost paths
 
@@ -48,6 +49,7 @@ internal static class CommandLine
           TOWERCLIMB_AD_BANNER_POSITION       Top, Bottom, TopLeft, TopRight, BottomLeft, BottomRight, Center or 0..6
           TOWERCLIMB_ADS_FAIL                 1 makes every advert fail to load
           TOWERCLIMB_ADS_LOAD_SECONDS         how long an advert takes to load (game seconds)
+          TOWERCLIMB_LEADERBOARD              the online table's address (http or https), over settings.json's; empty sends nothing
 
         """;
 

@@ -64,6 +64,13 @@ internal sealed class GameSession
             Host.Options.Ghost = settings.Ghost;
         }
 
+        // The online table is the player's, not the run's: a replay puts back only whether there was one (sending nothing).
+        if (_replay is null)
+        {
+            Host.Options.LeaderboardAddress = LeaderboardSetting.Address(settings, Host.Log);
+            Host.Options.PlayerName = settings?.PlayerName ?? "";
+        }
+
         // A replay's own keys win over the player's: the recorded presses meant what they meant then.
         if (_replay is not null)
         {
@@ -92,6 +99,12 @@ internal sealed class GameSession
             {
                 Records.WatchRequested += () => ClimbViewer.Open(records.ClimbReplay, Host.Log);
                 Scores.WatchRequested += entry => ClimbViewer.Open(records.Scores.ReplayOf(entry.Key), Host.Log);
+            }
+
+            // The best climb's replay is what goes to the online table; only a player's run keeps one.
+            if (records is not null)
+            {
+                Records.BestClimbReplay = records.ReadBestReplay;
             }
         }
     }

@@ -76,6 +76,7 @@ internal static class WindowRunner
                 MusicVolume = options.MusicVolume,
                 EffectsVolume = options.EffectsVolume,
                 Ghost = options.Ghost,
+                PlayerName = options.PlayerName,
             };
 
             var controls = session.Replaying ? new ReplayControls() : null;

@@ -16,7 +16,8 @@ public sealed class OptionsWindowTests(XvfbDisplay display)
     // Reference-frame pixels of the cells: the window opens at 540 × 960, one pixel each.
     private const int KeysColumn = 290;
     private const int FirstRowY = 180;
-    private const int RowHeight = 50;
+    private const int RowHeight = 46;
+    private const int LineHeight = 42;
 
     [Fact]
     public void Keys_rebind_an_action_swap_a_taken_key_set_the_volumes_and_fullscreen_and_it_is_all_kept()
@@ -62,7 +63,7 @@ public sealed class OptionsWindowTests(XvfbDisplay display)
         Click(window, id, 150, LineY(0));
         Click(window, id, 150, LineY(0));
         Click(window, id, 270, LineY(3));
-        Click(window, id, 270, LineY(5));
+        Click(window, id, 270, LineY(7));
 
         window.Finish(game).Picture();
 
@@ -126,8 +127,8 @@ public sealed class OptionsWindowTests(XvfbDisplay display)
         Assert.Equal(1.0, settings.GetProperty("volume").GetProperty("music").GetDouble(), 3);
     }
 
-    /// <summary>The centre of the screen's line <paramref name="line"/> under the actions (0 music ... 5 back).</summary>
-    private static int LineY(int line) => FirstRowY + ((7 + line) * RowHeight) + 16;
+    /// <summary>The centre of the screen's line <paramref name="line"/> under the actions (0 music ... 7 back).</summary>
+    private static int LineY(int line) => FirstRowY + (7 * RowHeight) + (line * LineHeight) + 16;
 
     private static void Click(WindowRun window, string id, int x, int y)
     {

@@ -9,6 +9,9 @@ namespace TowerClimb.Desktop;
 /// </summary>
 internal sealed class RecordsFolder(string path)
 {
+    /// <summary>The largest replay the online table takes by default; a longer one is not sent.</summary>
+    public const int MostSentBytes = 2 << 20;
+
     public string Path { get; } = path;
 
     public string LastReplay => System.IO.Path.Combine(Path, "last.replay");
@@ -22,6 +25,19 @@ internal sealed class RecordsFolder(string path)
 
     /// <summary>The ten best climbs, each with its replay.</summary>
     public HighScoreFolder Scores { get; } = new(System.IO.Path.Combine(path, "scores"));
+
+    /// <summary>The best replay's bytes to send, or null when there is none or it is longer than the online table takes.</summary>
+    public byte[]? ReadBestReplay()
+    {
+        try
+        {
+            return new FileInfo(BestReplay).Length <= MostSentBytes ? File.ReadAllBytes(BestReplay) : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
 
     public static RecordsFolder Default()
     {

@@ -62,6 +62,12 @@ internal sealed record ReplayHeader
     /// <summary>The ten best climbs as they stood when the run began, without their replays.</summary>
     public HighScore[] HighScores { get; init; } = [];
 
+    /// <summary>Whether an online table was set; its address is the player's and stays out of the replay.</summary>
+    public bool Leaderboard { get; init; }
+
+    /// <summary>Whether the player had a name for the online table; the name itself stays out too.</summary>
+    public bool Named { get; init; }
+
     /// <summary>What the run about to start on <paramref name="host"/> depends on.</summary>
     public static ReplayHeader Capture(GameHost host, int seed, StartScene scene, float? advertsCloseAfter) => new()
     {
@@ -83,7 +89,15 @@ internal sealed record ReplayHeader
         BestHeight = host.State<RunRecords>().BestHeight,
         Started = host.State<HighScores>().Started,
         HighScores = [.. host.State<HighScores>().Entries.Select(static e => e with { Key = "" })],
+        Leaderboard = host.Options.LeaderboardAddress.Length > 0,
+        Named = host.Options.PlayerName.Length > 0,
     };
+
+    /// <summary>What a replay of a run that had an online table takes for its address: nothing is sent from a replay, so none is needed.</summary>
+    public const string StandInAddress = "http://leaderboard.invalid/";
+
+    /// <summary>What a replay of a run whose player had a name takes for it.</summary>
+    public const string StandInName = "player";
 
     /// <summary>One of the TOWERCLIMB_* variables the game reads its settings from.</summary>
     public static bool IsGameSetting(string name) => GameSettings.Contains(name);
@@ -122,6 +136,8 @@ internal sealed record ReplayHeader
         }
 
         host.Input.Map = KeyMap();
+        host.Options.LeaderboardAddress = Leaderboard ? StandInAddress : "";
+        host.Options.PlayerName = Named ? StandInName : "";
         host.State<RunRecords>().BestHeight = BestHeight;
         var scores = host.State<HighScores>();
         scores.Load(HighScores);

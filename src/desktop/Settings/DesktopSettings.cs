@@ -5,7 +5,8 @@ namespace TowerClimb.Desktop;
 /// <summary>
 /// What a desktop player sets around the game, kept in <c>settings.json</c>: the window's size for the upright
 /// scenes and for those lying wide, whether it is fullscreen, the music and effects volumes, the keys of each
-/// action and whether a climb shows its ghost. The game's own choices are its preferences, not these.
+/// action, whether a climb shows its ghost, and the online table's address and the player's name there. The
+/// game's own choices are its preferences, not these.
 /// </summary>
 internal sealed record DesktopSettings
 {
@@ -42,6 +43,12 @@ internal sealed record DesktopSettings
 
     /// <summary>Whether a climb shows the ghost of the best earlier climb from its starting level.</summary>
     public bool Ghost { get; init; } = true;
+
+    /// <summary>The online table's address (http or https); empty: none, and nothing is sent.</summary>
+    public string LeaderboardAddress { get; init; } = "";
+
+    /// <summary>The name the player's runs are sent under; empty until the game asks for it.</summary>
+    public string PlayerName { get; init; } = "";
 
     /// <summary>The smallest window for a scene of that shape.</summary>
     public static (int Width, int Height) MinWindow(FrameShape shape) =>

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using TowerClimb.Engine;
+using TowerClimb.Game;
 
 namespace TowerClimb.Desktop;
 
@@ -34,6 +35,7 @@ internal static class SettingsJson
                 "keys" => settings with { Keys = ReadKeys(settings.Keys, property.Value, warn) },
                 "buttons" => settings with { Keys = ReadButtons(settings.Keys, property.Value, warn) },
                 "ghost" => settings with { Ghost = Flag(property.Value, "ghost", DesktopSettings.Default.Ghost, warn) },
+                "leaderboard" => ReadLeaderboard(settings, property.Value, warn),
                 _ => Ignored(settings, property.Name, warn),
             };
         }
@@ -88,6 +90,11 @@ internal static class SettingsJson
 
         writer.WriteEndObject();
         writer.WriteBoolean("ghost", settings.Ghost);
+
+        writer.WriteStartObject("leaderboard");
+        writer.WriteString("address", settings.LeaderboardAddress);
+        writer.WriteString("name", settings.PlayerName);
+        writer.WriteEndObject();
         writer.WriteEndObject();
     }
 
@@ -165,6 +172,52 @@ internal static class SettingsJson
         }
 
         return settings;
+    }
+
+    private static DesktopSettings ReadLeaderboard(DesktopSettings settings, JsonElement leaderboard, Action<string> warn)
+    {
+        if (!IsSection(leaderboard, "leaderboard", warn))
+        {
+            return settings with { LeaderboardAddress = "", PlayerName = "" };
+        }
+
+        foreach (var property in leaderboard.EnumerateObject())
+        {
+            var value = property.Value;
+            settings = property.Name switch
+            {
+                "address" => settings with { LeaderboardAddress = Address(value, warn) },
+                "name" => settings with { PlayerName = Name(value, warn) },
+                _ => Ignored(settings, "leaderboard." + property.Name, warn),
+            };
+        }
+
+        return settings;
+    }
+
+    /// <summary>An http or https address, or empty for none; anything else is reported and none.</summary>
+    private static string Address(JsonElement value, Action<string> warn)
+    {
+        if (value.ValueKind == JsonValueKind.String && value.GetString()!.Trim() is var address && (address.Length == 0 || LeaderboardClient.IsAddress(address)))
+        {
+            return address;
+        }
+
+        // Not repeated: an address with a login in it may hold a password.
+        warn("\"leaderboard.address\" is not an http or https address without a query or a login; nothing will be sent");
+        return "";
+    }
+
+    /// <summary>A name the online table takes, or empty for none yet; anything else is reported and none.</summary>
+    private static string Name(JsonElement value, Action<string> warn)
+    {
+        if (value.ValueKind == JsonValueKind.String && value.GetString() is var text && (text!.Length == 0 || PlayerName.Check(text, out _) is not null))
+        {
+            return text.Length == 0 ? "" : PlayerName.Check(text, out _)!;
+        }
+
+        warn($"\"leaderboard.name\" is {value.GetRawText()}, not a player's name; the game will ask for one");
+        return "";
     }
 
     private static InputMap ReadKeys(InputMap map, JsonElement keys, Action<string> warn) =>

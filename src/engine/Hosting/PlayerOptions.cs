@@ -2,7 +2,9 @@ namespace TowerClimb.Engine;
 
 /// <summary>
 /// What the player sets around the game, as the options screen changes it: the keys and gamepad buttons,
-/// the music and effects volumes, the window's fullscreen and whether a climb shows the ghost of an earlier one. The platform keeps them (a desktop in its
+/// the music and effects volumes, the window's fullscreen, whether a climb shows the ghost of an earlier one and
+/// the name the online table knows the player by; and the online table's address, which only the platform sets.
+/// The platform keeps them (a desktop in its
 /// settings file) and follows <see cref="Fullscreen"/>; <see cref="Changes"/> counts every change, so the
 /// platform can save when it moves.
 /// </summary>
@@ -12,6 +14,7 @@ public sealed class PlayerOptions
     private readonly AudioSystem _audio;
     private bool _fullscreen;
     private bool _ghost;
+    private string _playerName = "";
 
     internal PlayerOptions(InputState input, AudioSystem audio)
     {
@@ -58,6 +61,16 @@ public sealed class PlayerOptions
         get => _ghost;
         set => Change(() => _ghost = value);
     }
+
+    /// <summary>The name runs are sent to the online table under; empty until the player gives one.</summary>
+    public string PlayerName
+    {
+        get => _playerName;
+        set => Change(() => _playerName = value);
+    }
+
+    /// <summary>Where the online table is (an http or https address); empty when none is set, and then nothing is sent.</summary>
+    public string LeaderboardAddress { get; set; } = "";
 
     private void Change(Action set)
     {

@@ -12,6 +12,6 @@ public sealed record HttpOptions
     /// <summary>Requests waiting their turn at most; a new one beyond this is dropped.</summary>
     public int MaxWaiting { get; init; } = 256;
 
-    /// <summary>Nothing leaves the machine: every request ends at once as <see cref="GetOutcome.Offline"/> (a replay sends no hits twice).</summary>
+    /// <summary>Nothing leaves the machine: every request ends at once as <see cref="WebOutcome.Offline"/> (a replay sends no hits twice).</summary>
     public bool Offline { get; init; }
 }

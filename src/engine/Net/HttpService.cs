@@ -1,7 +1,7 @@
 namespace TowerClimb.Engine;
 
 /// <summary>
-/// The game's web requests: GETs to http and https addresses, each on the thread pool with a timeout. At
+/// The game's web requests: GETs and POSTs to http and https addresses, each on the thread pool with a timeout. At
 /// most <see cref="HttpOptions.MaxInFlight"/> are open at once, an open one being one whose connection is
 /// not yet closed; more wait their turn in order, up to <see cref="HttpOptions.MaxWaiting"/>, so a burst
 /// is sent whole while a dead server cannot pile up sockets. An address of any other kind is refused,
@@ -32,7 +32,7 @@ public sealed class HttpService
     private readonly HttpOptions _options;
     private readonly ILogSink _log;
     private readonly Action _ended;
-    private readonly Queue<GetRequest> _waiting = new();
+    private readonly Queue<WebRequest> _waiting = new();
     private readonly Lock _gate = new();
     private int _inFlight;
     private bool _warnedRefused;
@@ -56,21 +56,31 @@ public sealed class HttpService
         }
     }
 
-    /// <summary>Starts a GET for the address (or lines it up); what comes back is already done when it was not sent.</summary>
-    public GetRequest Get(string url)
+    /// <summary>Starts a GET for the address (or lines it up), its answer's body unread; what comes back is already done when it was not sent.</summary>
+    public WebRequest Get(string url) => Send(HttpMethod.Get, url, null, 0);
+
+    /// <summary>A GET whose answer's body is kept, up to <paramref name="answerLimit"/> bytes.</summary>
+    public WebRequest Get(string url, int answerLimit) => Send(HttpMethod.Get, url, null, Readable(answerLimit));
+
+    /// <summary>A POST of <paramref name="body"/> whose answer's body is kept, up to <paramref name="answerLimit"/> bytes.</summary>
+    public WebRequest Post(string url, byte[] body, int answerLimit) => Send(HttpMethod.Post, url, body, Readable(answerLimit));
+
+    private static int Readable(int answerLimit) => answerLimit > 0 ? answerLimit : throw new ArgumentOutOfRangeException(nameof(answerLimit), "a request that reads its answer takes at least a byte of it");
+
+    private WebRequest Send(HttpMethod method, string url, byte[]? body, int answerLimit)
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {
             WarnRefused(url);
-            return GetRequest.NotSent(GetOutcome.Refused);
+            return WebRequest.NotSent(WebOutcome.Refused);
         }
 
         if (_options.Offline)
         {
-            return GetRequest.NotSent(GetOutcome.Offline);
+            return WebRequest.NotSent(WebOutcome.Offline);
         }
 
-        var request = GetRequest.Prepare(Client, uri, _options.Timeout, _ended);
+        var request = WebRequest.Prepare(Client, method, uri, body, answerLimit, _options.Timeout, _ended);
         lock (_gate)
         {
             if (_inFlight < _options.MaxInFlight)
@@ -87,7 +97,7 @@ public sealed class HttpService
             }
             else
             {
-                return GetRequest.NotSent(GetOutcome.Dropped);
+                return WebRequest.NotSent(WebOutcome.Dropped);
             }
         }
 

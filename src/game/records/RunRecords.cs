@@ -35,6 +35,9 @@ public sealed class RunRecords
 
     public void RequestWatch() => WatchRequested?.Invoke();
 
+    /// <summary>The replay of the best climb so far, to send to the online table; null (or none given) where the run keeps none.</summary>
+    public Func<byte[]?>? BestClimbReplay { get; set; }
+
     internal void Begin(int level, long frame)
     {
         LastStartFrame = frame;

@@ -27,6 +27,7 @@ public static class GameOverScene
         SceneParts.Button("restart", canvas, new Vector2(110, -150), ButtonArt.Restart, null, clicked: buttons.restartLevel, size: 120);
         HighScoresParts.Add(scene, canvas, new Vector2(0, 420));
         SceneParts.Label("highScore", canvas, new Vector2(0, 340), new Vector2(500, 36), "", 26).SceneObject.Add(new HighScoreLine());
+        OnlineParts.Offer(scene, canvas, new Vector2(0, -45));
         canvas.Add(new KeyHints
         {
             fadeAfterMoves = 0,

@@ -51,6 +51,7 @@ public static class MenuScene
         SceneParts.TextButton("options", canvas, new Vector2(0, -390), new Vector2(220, 56), "Options", openOptions);
         SceneParts.Label("optionsHint", canvas, new Vector2(0, -435), new Vector2(300, 30), "P or Start", 20).Color = new Color(1, 1, 1, 0.55f);
         HighScoresParts.Add(scene, canvas, new Vector2(0, 420));
+        OnlineParts.Table(scene, canvas, new Vector2(0, -155));
         SceneParts.Label("version", canvas, new Vector2(170, -462), new Vector2(160, 30), "v" + GameVersion.Text, 20, TextAlign.Right).Color = new Color(1, 1, 1, 0.6f);
 
         var chooser = map.GetComponent<ChooseLocation>()!;

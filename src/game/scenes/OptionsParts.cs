@@ -7,10 +7,10 @@ namespace TowerClimb.Game.Scenes;
 internal static class OptionsParts
 {
     private const float Top = 300;
-    private const float RowHeight = 50;
+    private const float RowHeight = 46;
 
     // The lines below the actions stand a little closer, so all of them clear the message at the bottom.
-    private const float LineHeight = 44;
+    private const float LineHeight = 42;
 
     /// <summary>Adds the options screen to the scene; the returned operation opens it.</summary>
     public static Action Add(SceneBuilder scene) => Add(scene.Add("Options UI"));
@@ -48,7 +48,7 @@ internal static class OptionsParts
         message.Color = Color.FromBytes(249, 210, 62);
         SceneParts.Label("hint", root, new Vector2(0, -430), new Vector2(520, 40), "Up/Down choose, Enter or A set, Esc back", 20).Color = new Color(1, 1, 1, 0.65f);
 
-        var screen = canvas.Add(new OptionsScreen { panel = new OptionsPanel(root, keys, buttons, lines, highlight, message) });
+        var screen = canvas.Add(new OptionsScreen { panel = new OptionsPanel(root, keys, buttons, lines, highlight, message), names = OnlineParts.Names(canvas) });
         root.SetActive(false);
         return screen.Open;
     }

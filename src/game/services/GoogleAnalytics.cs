@@ -107,7 +107,7 @@ public class GoogleAnalytics : Behaviour
         StartRoutine(Process(Host.Http.Get(url)));
     }
 
-    private IEnumerator<Wait> Process(GetRequest request)
+    private IEnumerator<Wait> Process(WebRequest request)
     {
         yield return Wait.Until(request);
         request.Dispose();

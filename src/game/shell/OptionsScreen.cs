@@ -8,7 +8,8 @@ namespace TowerClimb.Game;
 /// The options screen over the menu or the climb: while open it holds the game (and its clock) and takes
 /// all input. A row per action rebinds its first key (or gamepad button) to the next one pressed; a key
 /// bound elsewhere trades places and says so. Then music and effects volume, fullscreen, the sound switch
-/// (the sound button's), the ghost of an earlier climb, back to defaults, and back. Arrows, the d-pad, Enter/A and Escape/Select always
+/// (the sound button's), the ghost of an earlier climb, the player's name for the online table (typed in the name
+/// entry), back to defaults, and back. Arrows, the d-pad, Enter/A and Escape/Select always
 /// work here, whatever the bindings, so a player cannot lock themselves out; the pointer picks a cell.
 /// </summary>
 public class OptionsScreen : ModalScreen
@@ -18,8 +19,9 @@ public class OptionsScreen : ModalScreen
     public const int Fullscreen = Music + 2;
     public const int Sound = Music + 3;
     public const int Ghost = Music + 4;
-    public const int Defaults = Music + 5;
-    public const int Back = Music + 6;
+    public const int Player = Music + 5;
+    public const int Defaults = Music + 6;
+    public const int Back = Music + 7;
     public const int RowCount = Back + 1;
 
     private const int ActionCount = 7;
@@ -38,6 +40,9 @@ public class OptionsScreen : ModalScreen
 
     /// <summary>Set in the scene: the screen's labels.</summary>
     public OptionsPanel? panel;
+
+    /// <summary>Set in the scene: where the player's name is typed.</summary>
+    public NameEntry? names;
 
     private Waiting _waiting;
 
@@ -71,6 +76,12 @@ public class OptionsScreen : ModalScreen
 
     protected override void OnModalFrame()
     {
+        // The name entry over this screen has the keys.
+        if (names is { Busy: true })
+        {
+            return;
+        }
+
         var input = Host.Input;
         if (_takenKey != Key.None && !input.IsHeld(_takenKey))
         {
@@ -125,6 +136,9 @@ public class OptionsScreen : ModalScreen
                 break;
             case Ghost:
                 Options.Ghost = !Options.Ghost;
+                break;
+            case Player:
+                names?.Ask(null);
                 break;
             case Defaults:
                 ResetAll();
@@ -285,6 +299,7 @@ public class OptionsScreen : ModalScreen
         Panel.Lines[Fullscreen - ActionCount].Text = Options.CanFullscreen ? $"Fullscreen: {(Options.Fullscreen ? "on" : "off")}" : "Fullscreen: no window";
         Panel.Lines[Sound - ActionCount].Text = $"Sound: {(GameManager1.Sound ? "on" : "off")}";
         Panel.Lines[Ghost - ActionCount].Text = $"Ghost of your best: {(Options.Ghost ? "on" : "off")}";
+        Panel.Lines[Player - ActionCount].Text = $"Name: {(Options.PlayerName.Length > 0 ? Options.PlayerName : "none yet")}";
         Panel.Lines[Defaults - ActionCount].Text = "Back to defaults";
         Panel.Lines[Back - ActionCount].Text = "Back";
 

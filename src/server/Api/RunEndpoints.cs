@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Security.Cryptography;
 using Microsoft.Extensions.Options;
-using TowerClimb.Server.Players;
+using TowerClimb.Game;
 using TowerClimb.Server.Storage;
 using TowerClimb.Server.Verification;
 

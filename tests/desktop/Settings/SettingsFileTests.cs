@@ -98,6 +98,13 @@ public sealed class SettingsFileTests : IDisposable
     [InlineData("\"window\": {\"landscape\": {\"depth\": 1}}", "window.landscape.depth", "not a setting")]
     [InlineData("\"colour\": \"blue\"", "colour", "not a setting")]
     [InlineData("\"ghost\": \"yes\"", "ghost", "\"yes\"")]
+    [InlineData("\"leaderboard\": {\"address\": \"ftp://127.0.0.1/\"}", "leaderboard.address", "not an http or https address")]
+    [InlineData("\"leaderboard\": {\"address\": \"http://ann:hunter2@127.0.0.1/\"}", "leaderboard.address", "login")]
+    [InlineData("\"leaderboard\": {\"address\": 5080}", "leaderboard.address", "not an http or https address")]
+    [InlineData("\"leaderboard\": {\"name\": \"Ann\\nBob\"}", "leaderboard.name", "not a player's name")]
+    [InlineData("\"leaderboard\": {\"name\": \"0123456789012345678901234\"}", "leaderboard.name", "not a player's name")]
+    [InlineData("\"leaderboard\": {\"colour\": 1}", "leaderboard.colour", "not a setting")]
+    [InlineData("\"leaderboard\": \"http://127.0.0.1/\"", "leaderboard", "not an object")]
     public void A_bad_value_falls_back_to_its_default_with_one_warning_and_the_rest_is_kept(string bad, string name, string said)
     {
         _folder.Write("settings.json", "{\"window\": {\"height\": 800, \"landscape\": {\"width\": 1000}}, \"volume\": {\"music\": 0.5}, \"keys\": {\"Left\": [\"J\"]}, " + bad + "}");
@@ -119,7 +126,9 @@ public sealed class SettingsFileTests : IDisposable
         Assert.Contains(_file.Path, warning);
         Assert.Contains($"\"{name}\"", warning);
         Assert.Contains(said, warning);
+        Assert.DoesNotContain("hunter2", warning);
         Assert.Equal(Described(expected), Described(settings));
+        Assert.Equal(("", ""), (settings.LeaderboardAddress, settings.PlayerName));
     }
 
     [Theory]
@@ -154,12 +163,15 @@ public sealed class SettingsFileTests : IDisposable
             EffectsVolume = 0.3f,
             Keys = InputMap.Default.WithKeys(InputAction.Pause, Key.P, Key.Tab).WithKeys(InputAction.Confirm, Key.C),
             Ghost = false,
+            LeaderboardAddress = "https://scores.example.org/towerclimb/",
+            PlayerName = "Ann 2",
         };
 
         _file.Write(written);
         var read = _file.Read();
 
         Assert.Equal((700, 800, true, 0.6f, 0.3f, false), (read.WindowWidth, read.WindowHeight, read.Fullscreen, read.MusicVolume, read.EffectsVolume, read.Ghost));
+        Assert.Equal(("https://scores.example.org/towerclimb/", "Ann 2"), (read.LeaderboardAddress, read.PlayerName));
         Assert.Equal((1100, 650), (read.LandscapeWidth, read.LandscapeHeight));
         foreach (var action in Enum.GetValues<InputAction>())
         {

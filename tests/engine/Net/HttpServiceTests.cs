@@ -18,8 +18,51 @@ public sealed class HttpServiceTests
 
         Assert.Equal("/collect?a=1&b=%20x%26", collector.NextTarget());
         Assert.True(Eventually.Holds(() => request.IsDone));
-        Assert.Equal(GetOutcome.Answered, request.Outcome);
+        Assert.Equal(WebOutcome.Answered, request.Outcome);
         Assert.True(Eventually.Holds(() => http.InFlight == 0));
+    }
+
+    [Fact]
+    public void A_post_carries_its_body_and_its_answer_is_read_whatever_the_status()
+    {
+        using var collector = new LocalCollector(422, "{\"error\": \"no\"}");
+        var http = new HttpService(new HttpOptions(), new ListLog());
+        byte[] body = [0, 1, 2, 250, 255, .. "line\n"u8.ToArray()];
+
+        using var request = http.Post(collector.Endpoint + "?name=A%20b", body, 1024);
+
+        var arrival = collector.Next();
+        Assert.Equal(("POST", "/collect?name=A%20b"), (arrival.Method, arrival.Target));
+        Assert.Equal(body, arrival.Body);
+        Assert.True(Eventually.Holds(() => request.IsDone));
+        Assert.Equal((WebOutcome.Answered, 422, "{\"error\": \"no\"}"), (request.Outcome, request.Status, System.Text.Encoding.UTF8.GetString(request.Answer)));
+    }
+
+    [Theory]
+    [InlineData(16, WebOutcome.Answered)]
+    [InlineData(15, WebOutcome.AnswerTooLong)]
+    [InlineData(1, WebOutcome.AnswerTooLong)]
+    public void A_get_keeps_its_answer_only_up_to_its_limit(int limit, WebOutcome outcome)
+    {
+        using var collector = new LocalCollector(200, "0123456789abcdef");
+        var http = new HttpService(new HttpOptions(), new ListLog());
+
+        using var request = http.Get(collector.Endpoint, limit);
+
+        Assert.True(Eventually.Holds(() => request.IsDone));
+        Assert.Equal(outcome, request.Outcome);
+        Assert.Equal(outcome == WebOutcome.Answered ? "0123456789abcdef" : "", System.Text.Encoding.UTF8.GetString(request.Answer));
+    }
+
+    [Fact]
+    public void A_post_goes_nowhere_offline_and_to_no_address_but_http_and_https()
+    {
+        var offline = new HttpService(new HttpOptions { Offline = true }, new ListLog());
+        var online = new HttpService(new HttpOptions(), new ListLog());
+
+        Assert.Equal(WebOutcome.Offline, offline.Post("http://127.0.0.1:9/runs", [1], 10).Outcome);
+        Assert.Equal(WebOutcome.Refused, online.Post("file:///tmp/runs", [1], 10).Outcome);
+        Assert.Equal(0, online.InFlight);
     }
 
     [Fact]
@@ -32,8 +75,8 @@ public sealed class HttpServiceTests
         using var unanswered = http.Get(silent.Endpoint);
 
         Assert.True(Eventually.Holds(() => refused.IsDone && unanswered.IsDone));
-        Assert.Equal(GetOutcome.Failed, refused.Outcome);
-        Assert.Equal(GetOutcome.TimedOut, unanswered.Outcome);
+        Assert.Equal(WebOutcome.Failed, refused.Outcome);
+        Assert.Equal(WebOutcome.TimedOut, unanswered.Outcome);
         Assert.True(Eventually.Holds(() => http.InFlight == 0));
     }
 
@@ -48,7 +91,7 @@ public sealed class HttpServiceTests
         request.Dispose();
 
         Assert.True(Eventually.Holds(() => request.IsDone));
-        Assert.Equal(GetOutcome.Cancelled, request.Outcome);
+        Assert.Equal(WebOutcome.Cancelled, request.Outcome);
         Assert.True(Eventually.Holds(() => http.InFlight == 0));
     }
 
@@ -62,8 +105,8 @@ public sealed class HttpServiceTests
 
         using var third = http.Get(silent.Endpoint);
         using var fourth = http.Get(silent.Endpoint);
-        Assert.Equal(GetOutcome.Pending, third.Outcome);
-        Assert.Equal(GetOutcome.Dropped, fourth.Outcome);
+        Assert.Equal(WebOutcome.Pending, third.Outcome);
+        Assert.Equal(WebOutcome.Dropped, fourth.Outcome);
         Assert.Equal(2, http.InFlight);
         silent.NextTarget();
         silent.NextTarget();
@@ -71,7 +114,7 @@ public sealed class HttpServiceTests
         first.Dispose();
         Assert.Equal("/collect", silent.NextTarget());
         Assert.Equal(2, http.InFlight);
-        Assert.Equal(GetOutcome.Pending, third.Outcome);
+        Assert.Equal(WebOutcome.Pending, third.Outcome);
     }
 
     [Fact]
@@ -85,7 +128,7 @@ public sealed class HttpServiceTests
         var arrived = Enumerable.Range(0, 60).Select(_ => collector.NextTarget()).Order(StringComparer.Ordinal);
         Assert.Equal(Enumerable.Range(0, 60).Select(i => "/collect?hit=" + i).Order(StringComparer.Ordinal), arrived);
         Assert.True(Eventually.Holds(() => requests.All(r => r.IsDone)));
-        Assert.All(requests, r => Assert.Equal(GetOutcome.Answered, r.Outcome));
+        Assert.All(requests, r => Assert.Equal(WebOutcome.Answered, r.Outcome));
     }
 
     [Fact]
@@ -98,7 +141,7 @@ public sealed class HttpServiceTests
         var requests = Enumerable.Range(0, 40).Select(_ => http.Get(stalling.Endpoint)).ToList();
 
         Assert.True(Eventually.Holds(() => requests.All(r => r.IsDone)));
-        Assert.All(requests, r => Assert.Equal(GetOutcome.Answered, r.Outcome));
+        Assert.All(requests, r => Assert.Equal(WebOutcome.Answered, r.Outcome));
         Assert.Equal(40, stalling.Requests);
         // The server sees a close a moment after the client made it, so it may count a few more than are in flight.
         Assert.InRange(stalling.Most, 1, 2 * options.MaxInFlight);
@@ -118,7 +161,7 @@ public sealed class HttpServiceTests
 
         var outcomes = Enumerable.Range(0, 3).Select(_ => http.Get(url).Outcome).ToList();
 
-        Assert.All(outcomes, o => Assert.Equal(GetOutcome.Refused, o));
+        Assert.All(outcomes, o => Assert.Equal(WebOutcome.Refused, o));
         Assert.Single(log.Warnings);
         Assert.DoesNotContain("v=1", log.Warnings[0], StringComparison.Ordinal);
         Assert.Equal(0, http.InFlight);

@@ -204,8 +204,8 @@ public sealed class ClimbSceneTests : GameTest
 
         Assert.True(restarts > 0, "the run never ended in the zone, so restarts went untried");
         Assert.True(highest >= 3, $"the play reached only level {highest}");
-        // A fresh climb holds about 152 objects (37 of them the options screen, hidden); enemies, shots and pickups come and go.
-        Assert.InRange(mostObjects, 1, 190);
+        // A fresh climb holds about 160 objects (44 of them the options screen and its name entry, hidden); enemies, shots and pickups come and go.
+        Assert.InRange(mostObjects, 1, 200);
     }
 
     /// <summary>The spider sets sit one to a panel and none far below; the broadcasts hold exactly the live listeners.</summary>

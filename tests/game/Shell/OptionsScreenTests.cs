@@ -74,7 +74,8 @@ public sealed class OptionsScreenTests : GameTest
         host.Frames(1);
         var changes = host.Options.Changes;
 
-        // Up from the first line wraps to Back, then Back to defaults, then the ghost.
+        // Up from the first line wraps to Back, then Back to defaults, the name, then the ghost.
+        Tap(host, Key.Up);
         Tap(host, Key.Up);
         Tap(host, Key.Up);
         Tap(host, Key.Up);

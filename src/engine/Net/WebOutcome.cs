@@ -1,7 +1,7 @@
 namespace TowerClimb.Engine;
 
 /// <summary>How a web request ended. Whatever it is, nothing is thrown at the game.</summary>
-public enum GetOutcome
+public enum WebOutcome
 {
     /// <summary>Still under way.</summary>
     Pending,
@@ -13,6 +13,9 @@ public enum GetOutcome
     Failed,
 
     TimedOut,
+
+    /// <summary>The server answered with a body longer than the request takes; the body is not kept.</summary>
+    AnswerTooLong,
 
     /// <summary>Released by the game before it ended.</summary>
     Cancelled,

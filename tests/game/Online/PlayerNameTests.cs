@@ -1,6 +1,6 @@
-using TowerClimb.Server.Players;
+using TowerClimb.Game;
 
-namespace TowerClimb.Tests.Server;
+namespace TowerClimb.Tests.Game.Online;
 
 public sealed class PlayerNameTests
 {

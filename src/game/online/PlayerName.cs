@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace TowerClimb.Server.Players;
+namespace TowerClimb.Game;
 
 /// <summary>
 /// A player's name as the table shows it: 1 to <see cref="MaxLength"/> letters, digits, marks, punctuation,
