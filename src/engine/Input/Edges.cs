@@ -13,8 +13,16 @@ internal sealed class Edges(int count)
     private readonly bool[] _down = new bool[count];
     private readonly bool[] _up = new bool[count];
 
+    // Nothing held changed since the last frame and no edge is up: the next frame's edges are all false again, no pass needed.
+    private bool _quiet;
+
     public void Report(int i, bool held)
     {
+        if (held != _held[i])
+        {
+            _quiet = false;
+        }
+
         if (held && !_held[i])
         {
             _pressedSinceLastFrame[i] = true;
@@ -37,6 +45,12 @@ internal sealed class Edges(int count)
 
     public void BeginFrame()
     {
+        if (_quiet)
+        {
+            return;
+        }
+
+        var edges = false;
         for (var i = 0; i < _held.Length; i++)
         {
             _down[i] = _pressedSinceLastFrame[i] || (_held[i] && !_heldLastFrame[i]);
@@ -44,7 +58,10 @@ internal sealed class Edges(int count)
             _heldLastFrame[i] = _held[i];
             _pressedSinceLastFrame[i] = false;
             _releasedSinceLastFrame[i] = false;
+            edges |= _down[i] || _up[i];
         }
+
+        _quiet = !edges;
     }
 
     /// <summary>Sets a switch whose edges are worked out elsewhere; "up" counts only once nothing holds it.</summary>
@@ -52,6 +69,7 @@ internal sealed class Edges(int count)
     {
         _down[i] = wentDown || (held && !_heldLastFrame[i]);
         _up[i] = !held && (anyWentUp || _heldLastFrame[i]);
+        _quiet &= !_down[i] && !_up[i] && held == _held[i];
         _held[i] = held;
         _heldLastFrame[i] = held;
     }

@@ -409,7 +409,7 @@ public sealed class PhysicsWorld : IPhysicsQueries
         }
 
         // Set iteration order follows hash codes; the reports must not.
-        _reports.Sort(CompareReports);
+        SortReports(CollectionsMarshal.AsSpan(_reports));
         reports.AddRange(_reports);
         _lasting.Clear();
         _lastingStale = false;
@@ -430,7 +430,24 @@ public sealed class PhysicsWorld : IPhysicsQueries
         _reports.Add(new ContactReport(pair.Second, pair.First, kind));
     }
 
-    private static int CompareReports(ContactReport x, ContactReport y)
+    // A few dozen reports at most: an insertion sort, with the comparison inlined instead of called through a delegate.
+    private static void SortReports(Span<ContactReport> reports)
+    {
+        for (var i = 1; i < reports.Length; i++)
+        {
+            var r = reports[i];
+            var j = i - 1;
+            while (j >= 0 && CompareReports(reports[j], r) > 0)
+            {
+                reports[j + 1] = reports[j];
+                j--;
+            }
+
+            reports[j + 1] = r;
+        }
+    }
+
+    private static int CompareReports(in ContactReport x, in ContactReport y)
     {
         var c = x.Self.SceneObject.Serial.CompareTo(y.Self.SceneObject.Serial);
         if (c == 0)
