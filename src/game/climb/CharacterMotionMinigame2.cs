@@ -168,7 +168,14 @@ public class CharacterMotionMinigame2 : Behaviour
         isGrounded = Host.Physics.OverlapCircle(new Vector2(feet.X, feet.Y), groundRadius, whatIsGround);
 
         var target = new Vector3(0, Transform.Position.Y, -10);
-        CameraNaScen!.Position = Vector3.Lerp(CameraNaScen.Position, target, Math.Min(1f, 2f * StepTime));
+        var camera = CameraNaScen!.Position;
+        var follow = Vector3.Lerp(camera, target, Math.Min(1f, 2f * StepTime));
+
+        // Once the camera has caught up, leave it be: a move, even in place, touches the whole HUD under it.
+        if (follow != camera)
+        {
+            CameraNaScen.Position = follow;
+        }
 
         var speed = isGrounded ? move * maxSpeed : move * maxSpeed * 1.3f;
         Rigidbody2dMapori!.Velocity = new Vector2(speed, Rigidbody2dMapori.Velocity.Y);
