@@ -18,6 +18,9 @@ internal static class AetherConvert
     public static Vector2 Rotate(Vector2 v, float radians)
     {
         var (sin, cos) = MathF.SinCos(radians);
-        return new Vector2((v.X * cos) - (v.Y * sin), (v.X * sin) + (v.Y * cos));
+        return Rotate(v, sin, cos);
     }
+
+    /// <summary>Turns <paramref name="v"/> by the angle whose sine and cosine are given, for many points turned alike.</summary>
+    public static Vector2 Rotate(Vector2 v, float sin, float cos) => new((v.X * cos) - (v.Y * sin), (v.X * sin) + (v.Y * cos));
 }

@@ -175,9 +175,10 @@ public abstract class Collider : Component
     internal int WorldHull(Span<Vector2> points, Vector2 center, float angle, Vector2 scale, out float radius)
     {
         var n = LocalHull(points, scale, out radius);
+        var (sin, cos) = MathF.SinCos(angle);
         for (var i = 0; i < n; i++)
         {
-            points[i] = center + AetherConvert.Rotate(points[i], angle);
+            points[i] = center + AetherConvert.Rotate(points[i], sin, cos);
         }
 
         return n;
