@@ -41,7 +41,8 @@ internal sealed class SteadyClimb
     private readonly CharacterMotionMinigame2 _climber;
     private int _frame;
 
-    public SteadyClimb(int level = Level)
+    /// <param name="audio">The sound device; none (silence) unless given, as headless.</param>
+    public SteadyClimb(int level = Level, IAudioDevice? audio = null)
     {
         Host = new GameHost(new GameHostOptions
         {
@@ -49,6 +50,7 @@ internal sealed class SteadyClimb
             Seed = Seed,
             Log = new StderrLog(),
             Ads = new AdOptions { Adverts = HouseAdverts.All },
+            Audio = audio ?? new SilentAudioDevice(),
         });
         Host.Prefs.SetInt("level", level);
         Host.Prefs.SetInt("Openlevels", level);
