@@ -70,7 +70,10 @@ internal sealed class SteadyClimb
     public bool Fired { get; private set; }
 
     /// <summary>One frame of the climb, with a shot every <see cref="FramesBetweenShots"/> frames.</summary>
-    public void RunFrame()
+    public void RunFrame() => RunFrame(Frame);
+
+    /// <summary>One frame of that length, as a window's frames are.</summary>
+    public void RunFrame(float frameTime)
     {
         Fired = ++_frame % FramesBetweenShots == 0 && !FlyInLine();
         if (Fired)
@@ -78,7 +81,7 @@ internal sealed class SteadyClimb
             _buttons.fire();
         }
 
-        Host.RunFrame(Frame);
+        Host.RunFrame(frameTime);
     }
 
     /// <summary>What the scene holds now, to check that a measurement ran on the scene it claims.</summary>

@@ -91,6 +91,8 @@ internal static class WindowReport
         }
 
         var census = climb.Census();
+        var recorded = Recorded(climb, surface, clicks);
+
         // The game is held under the advert: no shots then, as a player's presses go to the advert.
         var adverts = Adverts(climb, surface, () => climb.Host.RunFrame(SteadyClimb.Frame), clicks);
         climb.Close();
@@ -100,7 +102,42 @@ internal static class WindowReport
         Print($"  bare window drawing the same sprites, texts and rectangles: {Summary(yardstick)}");
         Print($"  the game's frame = {Median(game) / Median(yardstick):F2} x the bare window's");
         Print($"  allocated: {allocating} of {frames} windowed frames allocate, at most {maxBytes} B");
+        Print($"  recorded as a player's run is, each frame as long as the window's: {recorded.Allocating} of {recorded.Frames} windowed frames allocate, at most {recorded.MaxBytes} B");
         Print($"  a banner and an interstitial shown over the climb: {adverts.Allocating} of {adverts.Frames} windowed frames allocate, at most {adverts.MaxBytes} B");
+    }
+
+    /// <summary>
+    /// Windowed frames recorded as a player's run is (its input and each frame's length, spooled to a file), their
+    /// lengths a little apart as a window's are, so each is kept on its own, by their garbage. The recorder hands
+    /// what it holds to the spool every 1024 entries here (the game: 4096, about a minute) so that a block sees two.
+    /// </summary>
+    private static (int Frames, int Allocating, long MaxBytes) Recorded(SteadyClimb climb, RaylibDrawSurface surface, X11ClickWatch? clicks)
+    {
+        const int frames = 2100;
+        var folder = Directory.CreateTempSubdirectory("window-report-").FullName;
+        try
+        {
+            using var spool = ReplaySpool.Create(folder);
+            climb.Host.Input.Recorder = new InputRecorder(spool.Append, capacity: 1024);
+            var f = 0;
+            Action runFrame = () => climb.RunFrame(SteadyClimb.Frame * (1 + (f % 7 * 1e-3f)));
+            var (allocating, maxBytes) = (0, 0L);
+            for (; f < frames; f++)
+            {
+                var bytes = GC.GetAllocatedBytesForCurrentThread();
+                GameFrame(climb.Host, surface, runFrame, clicks);
+                bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+                allocating += bytes > 0 ? 1 : 0;
+                maxBytes = Math.Max(maxBytes, bytes);
+            }
+
+            climb.Host.Input.Recorder = null;
+            return (frames, allocating, maxBytes);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     /// <summary>Windowed frames with the house banner and a full-screen advert drawn over the climb, by their garbage.</summary>

@@ -12,8 +12,8 @@ public sealed class InputRecorder
     /// <summary>Entries (frames or reports) held before they are handed to the spill.</summary>
     public const int DefaultCapacity = 4096;
 
-    private readonly List<RecordedFrame> _frames = [];
-    private readonly List<InputEvent> _events = [];
+    private readonly List<RecordedFrame> _frames;
+    private readonly List<InputEvent> _events;
     private readonly List<Guid> _identifiers = [];
     private readonly Action<RecordedInput>? _spill;
     private readonly int _capacity;
@@ -23,6 +23,7 @@ public sealed class InputRecorder
     public InputRecorder()
     {
         _capacity = int.MaxValue;
+        (_frames, _events) = ([], []);
     }
 
     /// <param name="spill">Takes the entries held so far, in order, before they are forgotten; called between frames.</param>
@@ -32,6 +33,9 @@ public sealed class InputRecorder
         ArgumentOutOfRangeException.ThrowIfLessThan(capacity, 1);
         _spill = spill;
         _capacity = capacity;
+
+        // Room for all it holds from the start: a window's run records every frame, and growing is garbage in a frame.
+        (_frames, _events) = (new(capacity), new(capacity));
     }
 
     /// <summary>Frames and reports held in memory now, for the test that shows they stay bounded.</summary>
