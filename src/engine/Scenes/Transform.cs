@@ -15,6 +15,11 @@ public sealed class Transform
     private List<Collider>? _colliders;
     private Vector3 _localPosition;
     private float _localRotation;
+
+    // The sine and cosine of the local rotation, worked out once per new rotation instead of once per composed point.
+    private float _sin;
+    private float _cos = 1f;
+    private bool _turnStale;
     private Vector3 _localScale = Vector3.One;
 
     // The world pose as of version _worldVersion (children only: a root's world pose is its local one).
@@ -53,6 +58,7 @@ public sealed class Transform
         set
         {
             _localRotation = value;
+            _turnStale = true;
             Touch();
         }
     }
@@ -213,7 +219,13 @@ public sealed class Transform
     {
         var x = p.X * _localScale.X;
         var y = p.Y * _localScale.Y;
-        var (sin, cos) = MathF.SinCos(_localRotation * MathF.PI / 180f);
+        if (_turnStale)
+        {
+            (_sin, _cos) = MathF.SinCos(_localRotation * MathF.PI / 180f);
+            _turnStale = false;
+        }
+
+        var (sin, cos) = (_sin, _cos);
         return new Vector3(
             (x * cos) - (y * sin) + _localPosition.X,
             (x * sin) + (y * cos) + _localPosition.Y,
