@@ -16,9 +16,12 @@ internal static class AdPainter
         var pad = area.Height * 0.12f;
         var cell = area.Height - (2 * pad);
         var x = area.X + pad;
-        foreach (var picture in advert.Pictures.Take(3))
+
+        // Indexed, here and below: taking the first few through LINQ was garbage in every frame an advert shows.
+        var pictures = advert.Pictures;
+        for (var i = 0; i < Math.Min(3, pictures.Count); i++)
         {
-            Picture(surface, picture, new RectangleF(x, area.Y + pad, cell, cell));
+            Picture(surface, pictures[i], new RectangleF(x, area.Y + pad, cell, cell));
             x += cell + (pad / 2);
         }
 
@@ -50,8 +53,8 @@ internal static class AdPainter
         var columns = wide ? 6 : 3;
         var cell = MathF.Min(150, (w - 50 - ((columns - 1) * gap)) / columns);
         var left = (w - (columns * cell) - ((columns - 1) * gap)) / 2;
-        var pictures = advert.Pictures.Take(6).ToList();
-        for (var i = 0; i < pictures.Count; i++)
+        var pictures = advert.Pictures;
+        for (var i = 0; i < Math.Min(6, pictures.Count); i++)
         {
             var area = new RectangleF(left + ((i % columns) * (cell + gap)), headline + 160 + ((i / columns) * (cell + gap)), cell, cell);
             surface.DrawRectangle(area, Ink.WithAlpha(0.35f));

@@ -22,7 +22,8 @@ public sealed class GameHost : IEngine
     public const float MaxFrameTime = 0.1f;
 
     private readonly SceneRegistry _scenes;
-    private readonly List<ContactReport> _contacts = [];
+    // Room for a busy scene's reports from the start, as the world's own lists have: growing it mid-game is garbage.
+    private readonly List<ContactReport> _contacts = new(256);
     private readonly List<IHostOverlay> _overlays = [];
     private readonly bool _rethrow;
     private readonly IReadOnlyList<Guid> _replayedIdentifiers;

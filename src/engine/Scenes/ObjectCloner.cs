@@ -52,6 +52,22 @@ internal static class ObjectCloner
         }
     }
 
+    /// <summary>Works out ahead what making a copy of <paramref name="template"/> new again takes, so the first time makes no garbage.</summary>
+    public static void PrepareRevive(SceneObject template)
+    {
+        foreach (var component in template.Components)
+        {
+            var type = component.GetType();
+            FieldsOf(type);
+            FieldCopier.Prepare(type);
+        }
+
+        foreach (var child in template.Transform.Children)
+        {
+            PrepareRevive(child.SceneObject);
+        }
+    }
+
     public static SceneObject Clone(SceneObject template)
     {
         var map = _map ??= new Dictionary<object, object>(ReferenceEqualityComparer.Instance);

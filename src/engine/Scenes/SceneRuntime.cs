@@ -89,7 +89,7 @@ internal sealed class SceneRuntime
     /// <summary>A copy of the template; of a reusable one, a spare copy made new when there is one.</summary>
     public SceneObject Clone(SceneObject template, Vector3? position)
     {
-        var copy = (template.Reusable ? _spares.Take(template, _host.Physics) : null) ?? ObjectCloner.Clone(template);
+        var copy = (template.Reusable ? _spares.Take(template, _host.Physics) : null) ?? CloneAfresh(template);
         copy.Template = template.Reusable ? template : null;
         if (position is { } p)
         {
@@ -98,6 +98,17 @@ internal sealed class SceneRuntime
 
         Enter(copy);
         return copy;
+    }
+
+    private static SceneObject CloneAfresh(SceneObject template)
+    {
+        // A fresh copy's frame makes garbage anyway; its later reuse then makes none.
+        if (template.Reusable)
+        {
+            ObjectCloner.PrepareRevive(template);
+        }
+
+        return ObjectCloner.Clone(template);
     }
 
     public SceneObject Clone(SceneObject template, Transform parent)

@@ -6,8 +6,9 @@ namespace TowerClimb.Engine;
 /// </summary>
 internal sealed class SpareCopies
 {
-    private readonly List<SceneObject> _dying = [];
-    private readonly List<SceneObject> _ready = [];
+    // Room for a busy scene's spares from the start: growing them mid-game is garbage in the frame that grows them.
+    private readonly List<SceneObject> _dying = new(32);
+    private readonly List<SceneObject> _ready = new(32);
 
     /// <summary>A destroyed root copy of a reusable template: kept, and its physics parked rather than removed.</summary>
     public void Keep(SceneObject root)

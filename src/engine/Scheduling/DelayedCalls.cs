@@ -6,7 +6,7 @@ namespace TowerClimb.Engine;
 /// </summary>
 internal sealed class DelayedCalls
 {
-    private readonly PriorityQueue<(Behaviour Target, Action<Behaviour> Method, int Life), (double Due, long Order)> _queue = new();
+    private readonly PriorityQueue<(Behaviour Target, Action<Behaviour> Method, int Life), (double Due, long Order)> _queue = new(64);
     private readonly GameClock _clock;
     private readonly Action<Behaviour, Exception> _onError;
     private long _order;

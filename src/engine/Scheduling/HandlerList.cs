@@ -44,7 +44,12 @@ public struct HandlerList<THandler>
             return;
         }
 
-        var at = Array.LastIndexOf(_items, handler, _count - 1, _count);
+        var at = _count - 1;
+        while (at >= 0 && !_items[at].Equals(handler))
+        {
+            at--;
+        }
+
         if (at < 0)
         {
             return;

@@ -7,7 +7,8 @@ namespace TowerClimb.Engine;
 /// </summary>
 internal sealed class RoutineRunner
 {
-    private readonly List<Routine> _routines = [];
+    // Room for a busy scene's routines from the start, so a routine started mid-game does not grow the list.
+    private readonly List<Routine> _routines = new(128);
     private readonly GameClock _clock;
     private readonly Action<Behaviour, Exception> _onError;
     private int _finishedCount;

@@ -95,7 +95,7 @@ public class CharacterMotionMinigame2 : Behaviour
         }
 
         progresFrag += i;
-        tabloScore!.Text = " " + progresFrag;
+        tabloScore!.Text = HudNumbers.Spaced(progresFrag);
         tabloScotelImage!.FillAmount = progresFrag / 500f;
         if (progresFrag >= 500)
         {
@@ -112,7 +112,7 @@ public class CharacterMotionMinigame2 : Behaviour
     public void PlusOneLife()
     {
         life += 1;
-        tabloLife!.Text = " " + life;
+        tabloLife!.Text = HudNumbers.Spaced(life);
     }
 
     public void Pause(bool e) => SceneObject.SetActive(!e);
@@ -144,7 +144,7 @@ public class CharacterMotionMinigame2 : Behaviour
         tabloScore!.Text = "0";
         tabloScotelImage!.FillAmount = 0;
         life = 5;
-        tabloLife!.Text = " " + life;
+        tabloLife!.Text = HudNumbers.Spaced(life);
         var p = Transform.Position;
         Transform.Position = new Vector3(p.X, p.Y + (80f * level), 0);
         CameraNaScen!.Position = Transform.Position;
@@ -277,7 +277,7 @@ public class CharacterMotionMinigame2 : Behaviour
         Host.Tweens.Color(bodiFire, Color.Clear, 2f);
         Invoke(nameof(RessetColorBodyFire), 2.5f);
         life -= 1;
-        tabloLife!.Text = " " + life;
+        tabloLife!.Text = HudNumbers.Spaced(life);
     }
 
     private void RessetColorBodyFire()

@@ -19,6 +19,10 @@ public class HitFlash : Behaviour
 
     private CharacterMotionMinigame2? _climber;
 
+    // Made once and kept through the climber's lives, so a hit makes no garbage.
+    [OwnState]
+    private HitBlink? _blink;
+
     protected override void OnStart()
     {
         _climber = GetComponent<CharacterMotionMinigame2>();
@@ -36,25 +40,13 @@ public class HitFlash : Behaviour
                 hurt?.Play();
             }
 
-            StartRoutine(Flash(flashes));
+            // A later hit's flash owns the colour: the earlier one ends here.
+            StopRoutine(nameof(Flash));
+            StartRoutine(nameof(Flash));
         }
 
         lastLife = life;
     }
 
-    private IEnumerator<Wait> Flash(int hit)
-    {
-        var blinks = (int)MathF.Round(flashSeconds / blinkSeconds);
-        for (var i = 0; i < blinks && hit == flashes; i++)
-        {
-            body!.Color = i % 2 == 0 ? flashColor : Color.White.WithAlpha(0.45f);
-            yield return Wait.ForSeconds(blinkSeconds);
-        }
-
-        // A later hit's flash owns the colour until it ends.
-        if (hit == flashes)
-        {
-            body!.Color = Color.White;
-        }
-    }
+    private IEnumerator<Wait> Flash() => (_blink ??= new HitBlink(this)).Restart();
 }
