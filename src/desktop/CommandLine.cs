@@ -37,7 +37,7 @@ internal static class CommandLine
           settings     settings.json beside the preferences: window size and fullscreen, volumes, keys, gamepad buttons,
                        the online table (its "leaderboard" section: "address", http or https, and the player's "name")
           data folder  $XDG_DATA_HOME/towerclimb/ (else ~/.local/share/towerclimb/): last.replay, best.replay, best.json
-                       of the runs a player plays in the window
+                       of the runs a player plays in the window; scores/: the ten best, with their replays and ghost paths
 
         Settings from the environment (each overrides the value built into the game):
           TOWERCLIMB_ANALYTICS_ENDPOINT       where analytics hits go (http or https; empty sends nothing)
