@@ -168,10 +168,10 @@ if wanted menu-locked; then
     PREFS_JSON='{"Openlevels": 2}' shot menu-locked --scene menu --input "$docs/inputs/menu-locked.txt" --seconds 3.4
 fi
 if wanted platformer-door-open; then
-    shot platformer-door-open --scene platformer --seed 1 --input "$docs/inputs/platformer-crossing.txt" --seconds 36.6
+    shot platformer-door-open --scene platformer --seed 1 --input "$docs/inputs/platformer-crossing.txt" --seconds 19.9
 fi
 if wanted platformer-exit; then
-    shot platformer-exit --scene platformer --seed 1 --input "$docs/inputs/platformer-crossing.txt" --seconds 47.3
+    shot platformer-exit --scene platformer --seed 1 --input "$docs/inputs/platformer-crossing.txt" --seconds 28.9
 fi
 if wanted high-scores; then
     # The ten best from the menu (H): a table of real climbs, each kept with its replay.

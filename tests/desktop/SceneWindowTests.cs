@@ -65,6 +65,29 @@ public sealed class SceneWindowTests(XvfbDisplay display)
         Assert.Equal(((600, 1000), (1100, 600)), Sizes(window));
     }
 
+    /// <summary>The window's change of shape is part of the run: played back headless, the platformer is seen through the same camera.</summary>
+    [Fact]
+    public void A_window_run_into_the_platformer_replays_headless_to_the_same_dump()
+    {
+        using var window = new WindowRun(display);
+        var input = window.Folder.Write("input.txt", Gear + "3 key down Right\n3.8 key down Up\n3.85 key up Up\n4.5 key up Right\n5 key down Space\n5.05 key up Space\n");
+        var replay = window.Folder.File("run.replay");
+        var played = window.Run("--scene", "menu", "--input", input, "--seconds", "6", "--dump", window.Folder.File("played.json"), "--prefs", window.Folder.File("prefs.json"), "--record", replay);
+        Assert.Equal((960, 540), (played.Picture().Width, played.Picture().Height));
+
+        var headless = GameProcess.Run(window.Folder, ["--replay", replay, "--headless", "--dump", window.Folder.File("headless.json")]);
+
+        Assert.True(headless.ExitCode == 0, headless.StdErr);
+        var expected = ReplayedDump.Of(File.ReadAllText(window.Folder.File("played.json")));
+        Assert.Contains("\"screenResolution\": \"540x960\"", expected);
+        using (var json = JsonDocument.Parse(expected))
+        {
+            Assert.Equal(3.03, CameraSize(json), 2);
+        }
+
+        Assert.Equal(expected, File.ReadAllText(window.Folder.File("headless.json")));
+    }
+
     private static void Settings(WindowRun window, string json)
     {
         Directory.CreateDirectory(window.Folder.File("towerclimb"));

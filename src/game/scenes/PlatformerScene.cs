@@ -4,28 +4,32 @@ using TowerClimb.Engine;
 namespace TowerClimb.Game.Scenes;
 
 /// <summary>
-/// The platformer (loaded by name, "platformer"): a stone shaft that the hero climbs from the floor to
-/// a door under the roof. Ledges zig-zag up; two crystal stones carry the hero over the gaps too tall to
-/// jump; the wand on the second ledge unlocks firing at the spiders on the walls; the switch below the
-/// top floor clears the web over its hole, sets the gears turning and raises the door to the exit.
-/// The camera follows the hero up and down only, so everything stays within its 4.56 units of width.
+/// The platformer (loaded by name, "platformer"), a side view lying wide: a stone tower of four storeys
+/// that the hero climbs from its floor to a door under the roof. Each storey's floor leaves a way up at
+/// one end, by turns right and left: a step and a double jump, then a crystal stone that lifts the hero,
+/// then a second stone up the far side. The wand on the first step unlocks firing at the spiders on the
+/// walls; the switch on the third storey clears the web over the hole in the top floor, sets the gears
+/// turning and raises the door to the exit. The camera follows the hero up and down only, so everything
+/// stands within the 10 units of width that the view shows at every size the camera takes.
 /// </summary>
 public static class PlatformerScene
 {
-
-    /// <summary>Top of the floor at the bottom of the shaft.</summary>
-    private const float Floor = -30f;
+    /// <summary>Top of the floor at the bottom of the tower.</summary>
+    private const float Floor = -14f;
 
     /// <summary>Top of the floor that leads to the door, and the underside of the roof above it.</summary>
-    private const float TopFloor = 3f;
-    private const float Roof = 5.4f;
+    private const float TopFloor = 3.6f;
+    private const float Roof = 6f;
 
     /// <summary>Left edge of the hole in the top floor, over the second stone; the hole runs to the right wall.</summary>
-    private const float HoleLeft = 1f;
+    private const float HoleLeft = 2.6f;
 
-    private const float HalfWidth = 2f;
+    private const float HalfWidth = 5f;
+
+    /// <summary>The walls reach past the widest view, so no screen shows beyond them.</summary>
+    private const float WallWidth = 7f;
     private const float ShaftBottom = Floor - 5f;
-    private const float ShaftTop = 10f;
+    private const float ShaftTop = 11f;
     private const float LedgeThickness = 0.5f;
     private const float StoneSize = 1.4f;
 
@@ -33,50 +37,46 @@ public static class PlatformerScene
     private const float MuzzleHeight = 0.85f;
 
     /// <summary>The ledges of the wand and of the door switch (indexes into <see cref="Ledges"/>).</summary>
-    private const int WandLedge = 1;
-    private const int SwitchLedge = 7;
+    private const int WandLedge = 0;
+    private const int SwitchLedge = 3;
 
-    private static readonly Vector3 HeroStart = new(-1.3f, Floor + 0.56f, 0);
+    private static readonly Vector3 HeroStart = new(-2.5f, Floor + 0.56f, 0);
 
-    /// <summary>Ledges from the bottom up: left end, right end, top.</summary>
+    /// <summary>The step with the wand, then the floors of the storeys: left end, right end, top.</summary>
     private static readonly (float Left, float Right, float Top)[] Ledges =
     [
-        (0.6f, 2f, -28.5f),
-        (-2f, -0.6f, -26.7f),
-        (0.6f, 2f, -23.6f),
-        (-0.2f, 2f, -15.3f),
-        (-2f, -0.8f, -13f),
-        (0.4f, 2f, -11.2f),
-        (-2f, -0.8f, -9.4f),
-        (-2f, 0.3f, 0.6f),
+        (2.8f, 5f, -12.2f),
+        (-5f, 1.6f, -9.6f),
+        (-1.6f, 5f, -5.2f),
+        (-5f, 2.6f, -0.8f),
     ];
 
     /// <summary>The crystal stones: centre x, the heights of their centres at the bottom and the top of their travel, and their speed.</summary>
     private static readonly (float X, float Bottom, float Top, float Speed)[] Stones =
     [
-        (-1.2f, -22.8f, -16.6f, 1.5f),
-        (1.35f, -8.6f, -0.7f, 2f),
+        (-2.8f, -8.9f, -5.4f, 1.5f),
+        (3.8f, -4.5f, 1.1f, 2f),
     ];
 
-    /// <summary>Spiders on the walls: x, and the ledge across the shaft from whose height a bolt reaches them.</summary>
-    private static readonly (float X, int Ledge)[] Spiders =
+    /// <summary>Spiders on the walls: x, and the height (the floor, or a ledge's top) from which a bolt reaches them.</summary>
+    private static readonly (float X, float From)[] Spiders =
     [
-        (1.5f, WandLedge),
-        (-1.5f, 3),
-        (-1.5f, 5),
-        (1.5f, SwitchLedge),
+        (-4.5f, Ledges[0].Top),
+        (4.5f, Ledges[1].Top),
+        (-4.5f, Ledges[2].Top),
+        (-4.5f, Ledges[3].Top),
     ];
 
     /// <summary>Glows on the back wall; the last one lights the way out.</summary>
     private static readonly Vector3[] Glows =
     [
-        new(-1.2f, -28.3f, 0),
-        new(1.2f, -20f, 0),
-        new(1.1f, -17.2f, 0),
-        new(1.2f, -13.6f, 0),
-        new(-1.1f, -6.2f, 0),
-        new(-1.1f, -2.6f, 0),
-        new(-1.45f, 4.2f, 0),
+        new(-1.5f, -12f, 0),
+        new(3.5f, -7.6f, 0),
+        new(0.5f, -7.2f, 0),
+        new(-4f, -2.8f, 0),
+        new(2f, -3f, 0),
+        new(-2f, 1.4f, 0),
+        new(-3f, 4.8f, 0),
     ];
 
     /// <summary>A shade over the door's blue seal, cut from the door's own pixels.</summary>
@@ -93,9 +93,9 @@ public static class PlatformerScene
             scene.Add(Stone(stone.X, stone.Bottom, stone.Top, stone.Speed));
         }
 
-        foreach (var (x, ledge) in Spiders)
+        foreach (var (x, from) in Spiders)
         {
-            scene.Add(Spider(new Vector3(x, Ledges[ledge].Top + MuzzleHeight, 0)));
+            scene.Add(Spider(new Vector3(x, from + MuzzleHeight, 0)));
         }
 
         foreach (var at in Glows)
@@ -103,13 +103,13 @@ public static class PlatformerScene
             scene.Add(Glow(at));
         }
 
-        var wand = scene.Add(Pickup("openWeapons", PlatformerArt.WeaponPickup, new Vector3(-1.4f, Ledges[WandLedge].Top + 0.4f, 0)));
-        var doorSwitch = scene.Add(Pickup("openDoor", PlatformerArt.DoorSwitch[0], new Vector3(-1.3f, Ledges[SwitchLedge].Top + 0.35f, 0)));
+        var wand = scene.Add(Pickup("openWeapons", PlatformerArt.WeaponPickup, new Vector3(4f, Ledges[WandLedge].Top + 0.4f, 0)));
+        var doorSwitch = scene.Add(Pickup("openDoor", PlatformerArt.DoorSwitch[0], new Vector3(-0.8f, Ledges[SwitchLedge].Top + 0.35f, 0)));
         var gears = new[]
         {
-            scene.Add(Gear("kol1", new Vector3(-0.55f, 1.6f, 0), 1.1f, 9f)),
-            scene.Add(Gear("kol2", new Vector3(0.65f, 4.85f, 0), 0.9f, -11f)),
-            scene.Add(Gear("kol3", new Vector3(1.45f, 4.2f, 0), 1.1f, 9f)),
+            scene.Add(Gear("kol1", new Vector3(0.2f, 4.5f, 0), 1.1f, 9f)),
+            scene.Add(Gear("kol2", new Vector3(1.25f, 5.25f, 0), 0.9f, -11f)),
+            scene.Add(Gear("kol3", new Vector3(-0.2f, 1.6f, 0), 1.1f, 9f)),
         };
         var web = scene.Add(Web());
         var door = scene.Add(Door());
@@ -185,12 +185,12 @@ public static class PlatformerScene
     {
         var shaft = new SceneObject("shaft");
         var height = ShaftTop - ShaftBottom;
-        var backdrop = SceneParts.Sprite("backdrop", Sprite.Tiled("platformer-backdrop", TowerArt.Bricks, 64, (int)(height * 16)), new Vector3(0, (ShaftTop + ShaftBottom) / 2f, 5), shaft, order: -20, size: new Vector2(2 * HalfWidth, height));
+        var backdrop = SceneParts.Sprite("backdrop", Sprite.Tiled("platformer-backdrop", TowerArt.Bricks, (int)(2 * HalfWidth * 16), (int)(height * 16)), new Vector3(0, (ShaftTop + ShaftBottom) / 2f, 5), shaft, order: -20, size: new Vector2(2 * HalfWidth, height));
         backdrop.GetComponent<SpriteRenderer>()!.Color = Color.FromBytes(70, 78, 104);
 
         foreach (var side in new[] { -1f, 1f })
         {
-            Block("wall", shaft, new Vector2(side * (HalfWidth + 0.5f), (ShaftTop + ShaftBottom) / 2f), new Vector2(1f, height));
+            Block("wall", shaft, new Vector2(side * (HalfWidth + (WallWidth / 2f)), (ShaftTop + ShaftBottom) / 2f), new Vector2(WallWidth, height));
         }
 
         Block("floor", shaft, new Vector2(0, (Floor + ShaftBottom) / 2f), new Vector2(2 * HalfWidth, Floor - ShaftBottom));
@@ -272,7 +272,7 @@ public static class PlatformerScene
     /// <summary>The web across the hole in the top floor: solid until the switch takes it away.</summary>
     private static SceneObject Web()
     {
-        var web = SceneParts.Sprite("pautina", PlatformerArt.Web, new Vector3((HoleLeft + HalfWidth) / 2f, TopFloor - (LedgeThickness / 2f), 0), order: 6, size: new Vector2(1.2f, 1.2f));
+        var web = SceneParts.Sprite("pautina", PlatformerArt.Web, new Vector3((HoleLeft + HalfWidth) / 2f, TopFloor - (LedgeThickness / 2f), 0), order: 6, size: new Vector2(HalfWidth - HoleLeft, 1.4f));
         web.Add(new BoxCollider2D { Size = new Vector2(HalfWidth - HoleLeft, LedgeThickness) });
         return web;
     }
@@ -281,7 +281,7 @@ public static class PlatformerScene
     private static SceneObject Door()
     {
         var size = new Vector2(1.2f, Roof - TopFloor);
-        var door = SceneParts.Sprite("kamDoor", PlatformerArt.Door, new Vector3(-0.3f, TopFloor + (size.Y / 2f), 0), order: -6, size: size);
+        var door = SceneParts.Sprite("kamDoor", PlatformerArt.Door, new Vector3(-1.5f, TopFloor + (size.Y / 2f), 0), order: -6, size: size);
         door.Add(new BoxCollider2D { Size = size });
         var mask = SceneParts.Sprite("mask", SealShade, new Vector3(0, 0, -0.01f), door, order: -6, size: size);
         mask.GetComponent<SpriteRenderer>()!.Color = new Color(1, 1, 1, CrystalFade.Out);
@@ -311,7 +311,7 @@ public static class PlatformerScene
     private static SceneObject Exit(UiLabel label)
     {
         var exit = new SceneObject("exit");
-        exit.Transform.Position = new Vector3(-1.45f, TopFloor + 0.75f, 0);
+        exit.Transform.Position = new Vector3(-4f, TopFloor + 0.75f, 0);
         exit.Add(new BoxCollider2D { Size = new Vector2(0.8f, 1.5f), IsTrigger = true });
         exit.Add(new LevelExit { label = label });
 

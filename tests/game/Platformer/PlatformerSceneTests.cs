@@ -64,9 +64,12 @@ public sealed class PlatformerSceneTests : GameTest
         Assert.Equal(spiders, bursts.Select(b => b.Where));
         Assert.True(armed < bursts[0].At);
         Assert.NotNull(opened);
-        Assert.True(bursts[^1].At < opened);
         Assert.NotNull(done);
         Assert.True(opened < done);
+
+        // The switch stands in the line of the last spider until it has vanished.
+        Assert.True(bursts[^2].At < opened);
+        Assert.True(opened < bursts[^1].At && bursts[^1].At < done);
 
         // The opening is told at once, even though the door rises out of view above the switch.
         Assert.InRange(told!.Value - opened!.Value, 0, 0.05);
@@ -103,12 +106,13 @@ public sealed class PlatformerSceneTests : GameTest
     }
 
     [Theory]
-    [InlineData(0.7f, -28.5f)]
-    [InlineData(0.55f, -28.5f)]
-    [InlineData(0.45f, -28.5f)]
-    [InlineData(-0.72f, -26.7f)]
-    [InlineData(-0.5f, -26.7f)]
-    [InlineData(-0.45f, -26.7f)]
+    [InlineData(2.9f, -12.2f)]
+    [InlineData(2.75f, -12.2f)]
+    [InlineData(2.65f, -12.2f)]
+    [InlineData(1.48f, -9.6f)]
+    [InlineData(1.7f, -9.6f)]
+    [InlineData(1.75f, -9.6f)]
+    [InlineData(2.7f, -0.8f)]
     public void With_no_key_held_the_hero_stands_still_at_a_ledge_end(float x, float ledgeTop)
     {
         var host = Start();
