@@ -71,7 +71,7 @@ public sealed class GhostTests : GameTest, IDisposable
         Assert.Equal(0, GameProcess.Run(_folder, ["--verify", _folder.File("run.replay")]).ExitCode);
     }
 
-    public static TheoryData<string> Damages => ["cut short", "another climb's figures", "more points than its seconds", "a point outside the tower", "not a path", "too big", "a link"];
+    public static TheoryData<string> Damages => ["cut short", "another climb's figures", "more points than its seconds", "a point outside the tower", "not a path", "too big", "a link", "a FIFO"];
 
     [Theory]
     [MemberData(nameof(Damages))]
@@ -103,6 +103,10 @@ public sealed class GhostTests : GameTest, IDisposable
                 break;
             case "too big":
                 File.WriteAllBytes(file, [.. bytes, .. new byte[ClimbPathFile.MaxBytes]]);
+                break;
+            case "a FIFO":
+                File.Delete(file);
+                HighScoreFolderTests.MakeFifo(file);
                 break;
             default:
                 File.Move(file, _folder.File("elsewhere.path"));

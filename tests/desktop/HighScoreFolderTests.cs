@@ -67,7 +67,7 @@ public sealed class HighScoreFolderTests : GameTest, IDisposable
             Directory.GetFiles(Scores).Select(Path.GetFileName).Order());
     }
 
-    public static TheoryData<string> Damages => ["not json", "null", "figures beyond its replay", "no climb's figures", "too big", "replay cut short", "replay missing", "replay a link", "entry a link"];
+    public static TheoryData<string> Damages => ["not json", "null", "figures beyond its replay", "no climb's figures", "too big", "replay cut short", "replay missing", "replay a link", "entry a link", "entry a FIFO"];
 
     [Theory]
     [MemberData(nameof(Damages))]
@@ -105,6 +105,10 @@ public sealed class HighScoreFolderTests : GameTest, IDisposable
             case "replay a link":
                 File.Move(replay, _folder.File("elsewhere.replay"));
                 File.CreateSymbolicLink(replay, _folder.File("elsewhere.replay"));
+                break;
+            case "entry a FIFO":
+                File.Delete(entry);
+                MakeFifo(entry);
                 break;
             default:
                 File.Move(entry, _folder.File("elsewhere.json"));
@@ -212,6 +216,14 @@ public sealed class HighScoreFolderTests : GameTest, IDisposable
         }
 
         return keys;
+    }
+
+    /// <summary>A FIFO at <paramref name="path"/>: opening it to read waits for a writer that never comes.</summary>
+    internal static void MakeFifo(string path)
+    {
+        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path])!;
+        mkfifo.WaitForExit();
+        Assert.Equal(0, mkfifo.ExitCode);
     }
 
     private Dictionary<string, string> Snapshot() =>

@@ -114,9 +114,9 @@ internal sealed partial class HighScoreFolder(string path)
 
         try
         {
-            if (new FileInfo(file).LinkTarget is not null)
+            if (new FileInfo(file).LinkTarget is not null || FileSystemCheck.KindOf(file) != PathKind.File)
             {
-                throw new InvalidDataException("it is a link");
+                throw new InvalidDataException("it is a link or not a plain file");
             }
 
             return ClimbPathFile.Read(file, entry);
@@ -139,10 +139,11 @@ internal sealed partial class HighScoreFolder(string path)
 
     private HighScore ReadEntry(string file, string key)
     {
+        // A FIFO planted under an entry's name would hold the game up at its first read.
         var info = new FileInfo(file);
-        if (info.LinkTarget is not null || info.Length > MaxEntryBytes)
+        if (info.LinkTarget is not null || FileSystemCheck.KindOf(file) != PathKind.File || info.Length > MaxEntryBytes)
         {
-            throw new InvalidDataException("it is a link or too big to be an entry");
+            throw new InvalidDataException("it is a link, not a plain file, or too big to be an entry");
         }
 
         var figures = JsonSerializer.Deserialize<EntryFile>(File.ReadAllBytes(file), Json) ?? throw new InvalidDataException("it is empty");

@@ -13,7 +13,7 @@ public sealed class Camera : Component
     public Color BackgroundColor { get; set; } = Color.Black;
 
     /// <summary>The picture this camera fills: its scene's frame.</summary>
-    public ReferenceFrame Frame => InScene ? Game.Frame : ReferenceFrame.Portrait;
+    public ReferenceFrame Frame => SceneFrame;
 
     /// <summary>Width ÷ height of the picture.</summary>
     public float Aspect => Frame.Aspect;

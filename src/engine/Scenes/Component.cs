@@ -22,6 +22,9 @@ public abstract class Component
     /// <summary>True while the object is in a running scene (templates are not).</summary>
     internal bool InScene => SceneObject.Runtime is not null;
 
+    /// <summary>The picture of the scene the object is in; a template's is the upright one.</summary>
+    internal ReferenceFrame SceneFrame => InScene ? Game.Frame : ReferenceFrame.Portrait;
+
     /// <summary>True while the scene object exists; false once its destruction has taken effect.</summary>
     public bool IsAlive => _sceneObject is { IsDestroyed: false };
 

@@ -57,7 +57,7 @@ public abstract class UiElement : Component
     }
 
     /// <summary>The picture this element is laid out on: its scene's frame.</summary>
-    public ReferenceFrame Frame => InScene ? Game.Frame : ReferenceFrame.Portrait;
+    public ReferenceFrame Frame => SceneFrame;
 
     internal bool Shown => Enabled && SceneObject.ActiveInHierarchy && !SceneObject.IsDestroyed;
 

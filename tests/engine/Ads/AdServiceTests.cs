@@ -116,6 +116,22 @@ public sealed class AdServiceTests
     }
 
     [Fact]
+    public void Lying_wide_an_interstitial_covers_the_whole_frame_with_its_pictures_in_one_row_inside_it()
+    {
+        var six = Advert with { Pictures = [.. Enumerable.Range(0, 6).Select(i => Sprite.Solid($"picture{i}", Color.White))] };
+        var host = Host(new AdOptions { LoadSeconds = 0, AutoCloseSeconds = null, Adverts = [six] }, shape: FrameShape.Landscape);
+        Show(host);
+
+        var drawn = RecordingSurface.Draw(host);
+
+        Assert.Contains((new RectangleF(0, 0, 960, 540), six.Background), drawn.Rectangles);
+        var cells = drawn.Rectangles.Where(r => r.Area.Width == r.Area.Height && r.Area.Width > 64).Select(r => r.Area).ToList();
+        Assert.Equal(6, cells.Count);
+        Assert.Single(cells.Select(c => c.Y).Distinct());
+        Assert.All(cells, c => Assert.True(c.X >= 0 && c.Right <= 960 && c.Bottom <= 540, $"{c} leaves the frame"));
+    }
+
+    [Fact]
     public void The_game_waits_under_an_interstitial_and_escape_closes_it_without_reaching_the_game()
     {
         var journal = new List<string>();
@@ -167,11 +183,14 @@ public sealed class AdServiceTests
     }
 
     [Theory]
-    [InlineData(492, 48, false)]
-    [InlineData(270, 480, true)]
-    public void A_click_on_the_close_control_closes_the_interstitial_and_a_click_elsewhere_does_not(float x, float y, bool stillShown)
+    [InlineData(FrameShape.Portrait, 492, 48, false)]
+    [InlineData(FrameShape.Portrait, 270, 480, true)]
+    // Lying wide (960 × 540 on a 16:9 screen) the control sits in that frame's top right corner.
+    [InlineData(FrameShape.Landscape, 912, 48, false)]
+    [InlineData(FrameShape.Landscape, 492, 48, true)]
+    public void A_click_on_the_close_control_closes_the_interstitial_and_a_click_elsewhere_does_not(FrameShape shape, float x, float y, bool stillShown)
     {
-        var host = Host(new AdOptions { LoadSeconds = 0, AutoCloseSeconds = null });
+        var host = Host(new AdOptions { LoadSeconds = 0, AutoCloseSeconds = null }, shape: shape);
         Show(host);
 
         host.Input.SetPointer(new(x, y), true);
@@ -217,14 +236,17 @@ public sealed class AdServiceTests
         return interstitial;
     }
 
-    private static GameHost Host(AdOptions ads, Action<SceneBuilder>? build = null)
+    /// <param name="shape">The scene's; a landscape one is shown on a 1920 × 1080 screen.</param>
+    private static GameHost Host(AdOptions ads, Action<SceneBuilder>? build = null, FrameShape shape = FrameShape.Portrait)
     {
         var host = new GameHost(new GameHostOptions
         {
-            Scenes = new SceneRegistry().Add(1, "test", build ?? (_ => { })),
+            Scenes = new SceneRegistry().Add(1, "test", build ?? (_ => { }), shape),
             RethrowErrors = true,
             Log = new ListLog(),
             Ads = ads,
+            ScreenWidth = shape == FrameShape.Landscape ? 1920 : 540,
+            ScreenHeight = shape == FrameShape.Landscape ? 1080 : 960,
         });
         host.Start(1);
         return host;
