@@ -87,6 +87,45 @@ public class ColliderTests
     }
 
     [Theory]
+    [InlineData(BodyKind.Static, false)]
+    [InlineData(BodyKind.Static, true)]
+    [InlineData(BodyKind.Kinematic, false)]
+    public void A_trigger_moved_by_code_reports_where_it_now_is(BodyKind kind, bool byParent)
+    {
+        var holder = new SceneObject("Holder");
+        var zone = Box("Zone", new(0, 0), kind, new(1, 1), trigger: true);
+        zone.Transform.SetParent(holder.Transform);
+        var probe = Thing("Probe", new(3, 0), BodyKind.Kinematic, new CircleCollider2D { Radius = 0.25f });
+        var host = Start(holder, probe);
+        var moved = byParent ? holder : zone;
+        host.Run(1);
+
+        moved.Transform.Position = new Vector3(3, 0, 0);
+        host.Run(2);
+        moved.Transform.Position = new Vector3(-3, 0, 0);
+        host.Run(2);
+
+        Assert.Equal([(2L, ContactKind.TriggerBegin, "Zone"), (3L, ContactKind.TriggerStay, "Zone")], probe.Recorder().Heard);
+    }
+
+    [Theory]
+    [InlineData(1f, 0f, true)]
+    [InlineData(-1f, 0f, true)]
+    [InlineData(0f, 1f, true)]
+    [InlineData(0f, -1f, true)]
+    [InlineData(1.01f, 0f, false)]
+    [InlineData(0f, -1.01f, false)]
+    public void Shapes_that_only_touch_report_on_every_side(float x, float y, bool reported)
+    {
+        var zone = Box("Zone", new(0, 0), BodyKind.Static, new(1, 1), trigger: true);
+        var probe = Box("Probe", new(x, y), BodyKind.Kinematic, new(1, 1));
+        var host = Start(zone, probe);
+        host.Run(1);
+
+        Assert.Equal(reported ? [(1L, ContactKind.TriggerBegin, "Zone")] : [], probe.Recorder().Heard);
+    }
+
+    [Theory]
     [InlineData(true, true)]
     [InlineData(false, false)]
     public void A_fast_trigger_moved_by_code_sweeps_over_a_thin_enemy(bool sweep, bool reported)
