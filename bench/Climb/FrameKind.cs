@@ -6,6 +6,9 @@ internal enum FrameKind
     /// <summary>The climber fired: a fireball is cloned and its body made.</summary>
     Shot,
 
+    /// <summary>A fly came out: a dead one used again, or (before there is one) a new clone.</summary>
+    FlyBorn,
+
     /// <summary>A fly began a new curve: its 601-point path.</summary>
     FlyCurve,
 

@@ -30,6 +30,7 @@ internal static class FrameReport
         var fewestLives = int.MaxValue;
         var flies = new Muha[MaxFlies];
         var paths = new Vector2[MaxFlies];
+        var lives = new int[MaxFlies];
         var phases = new double[Enum.GetValues<FramePhase>().Length];
         for (var game = 0; game < WarmUpGames + games + PhaseGames; game++)
         {
@@ -43,7 +44,7 @@ internal static class FrameReport
             {
                 var objects = climb.Host.Objects;
                 var (count, last) = (objects.Count, objects[^1]);
-                var flyCount = Flies(climb.Host, flies, paths);
+                var flyCount = Flies(climb.Host, flies, paths, lives);
 
                 var bytes = GC.GetAllocatedBytesForCurrentThread();
                 var start = Stopwatch.GetTimestamp();
@@ -57,6 +58,7 @@ internal static class FrameReport
                 }
 
                 var kind = climb.Fired ? FrameKind.Shot
+                    : FlyBorn(climb.Host, flies, lives, flyCount) ? FrameKind.FlyBorn
                     : NewCurve(flies, paths, flyCount) ? FrameKind.FlyCurve
                     : objects.Count != count || objects[^1] != last ? FrameKind.ObjectsChanged
                     : FrameKind.Steady;
@@ -130,8 +132,8 @@ internal static class FrameReport
         Console.WriteLine(all.Row("all"));
     }
 
-    /// <summary>The live flies and where the curves they follow now begin; no garbage, so it cannot blur the frame's count.</summary>
-    private static int Flies(GameHost host, Muha[] flies, Vector2[] paths)
+    /// <summary>The live flies, their lives and where the curves they follow now begin; no garbage, so it cannot blur the frame's count.</summary>
+    private static int Flies(GameHost host, Muha[] flies, Vector2[] paths, int[] lives)
     {
         var n = 0;
         var objects = host.Objects;
@@ -139,12 +141,38 @@ internal static class FrameReport
         {
             if (objects[i].GetComponent<Muha>() is { } fly)
             {
-                (flies[n], paths[n]) = (fly, fly.light_paths[0]);
+                (flies[n], paths[n], lives[n]) = (fly, fly.light_paths[0], objects[i].Life);
                 n++;
             }
         }
 
         return n;
+    }
+
+    /// <summary>A fly is out now that was not before the frame: a new object, or a dead one in a new life.</summary>
+    private static bool FlyBorn(GameHost host, Muha[] flies, int[] lives, int count)
+    {
+        var objects = host.Objects;
+        for (var i = 0; i < objects.Count; i++)
+        {
+            if (objects[i].GetComponent<Muha>() is not { } fly)
+            {
+                continue;
+            }
+
+            var before = false;
+            for (var k = 0; k < count && !before; k++)
+            {
+                before = flies[k] == fly && lives[k] == objects[i].Life;
+            }
+
+            if (!before)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>A fly lays each new curve into its path, from where it stands: a new curve begins elsewhere.</summary>

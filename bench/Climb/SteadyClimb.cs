@@ -41,7 +41,8 @@ internal sealed class SteadyClimb
     private readonly CharacterMotionMinigame2 _climber;
     private int _frame;
 
-    public SteadyClimb(int level = Level)
+    /// <param name="audio">The sound device; none (silence) unless given, as headless.</param>
+    public SteadyClimb(int level = Level, IAudioDevice? audio = null)
     {
         Host = new GameHost(new GameHostOptions
         {
@@ -49,6 +50,7 @@ internal sealed class SteadyClimb
             Seed = Seed,
             Log = new StderrLog(),
             Ads = new AdOptions { Adverts = HouseAdverts.All },
+            Audio = audio ?? new SilentAudioDevice(),
         });
         Host.Prefs.SetInt("level", level);
         Host.Prefs.SetInt("Openlevels", level);
@@ -68,7 +70,10 @@ internal sealed class SteadyClimb
     public bool Fired { get; private set; }
 
     /// <summary>One frame of the climb, with a shot every <see cref="FramesBetweenShots"/> frames.</summary>
-    public void RunFrame()
+    public void RunFrame() => RunFrame(Frame);
+
+    /// <summary>One frame of that length, as a window's frames are.</summary>
+    public void RunFrame(float frameTime)
     {
         Fired = ++_frame % FramesBetweenShots == 0 && !FlyInLine();
         if (Fired)
@@ -76,7 +81,7 @@ internal sealed class SteadyClimb
             _buttons.fire();
         }
 
-        Host.RunFrame(Frame);
+        Host.RunFrame(frameTime);
     }
 
     /// <summary>What the scene holds now, to check that a measurement ran on the scene it claims.</summary>

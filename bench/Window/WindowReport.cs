@@ -37,7 +37,21 @@ internal static class WindowReport
     private static void Climb()
     {
         Raylib.SetTargetFPS(0);
-        var climb = new SteadyClimb();
+
+        // One whole game headless first, as the climb report warms up: what a process does once (methods found by
+        // name, copy methods made, lists grown to their size) is behind it, and each kind of frame has been seen.
+        var warmUp = new SteadyClimb();
+        for (var f = 0; f < SteadyClimb.SteadyFrames; f++)
+        {
+            warmUp.RunFrame();
+        }
+
+        warmUp.Close();
+
+        // As the program plays: its sound device and the X server's click watch.
+        using var audio = new RaylibAudioDevice();
+        using var clicks = X11ClickWatch.Open();
+        var climb = new SteadyClimb(audio: audio);
         using var surface = new RaylibDrawSurface();
         var count = SpriteCount.Of(climb.Host);
         using var bare = new BareSprites(count);
@@ -53,7 +67,7 @@ internal static class WindowReport
             for (var f = 0; f < FramesPerBlock; f++)
             {
                 var bytes = GC.GetAllocatedBytesForCurrentThread();
-                GameFrame(climb.Host, surface, runFrame);
+                GameFrame(climb.Host, surface, runFrame, clicks);
                 bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
                 if (block >= 0)
                 {
@@ -77,6 +91,10 @@ internal static class WindowReport
         }
 
         var census = climb.Census();
+        var recorded = Recorded(climb, surface, clicks);
+
+        // The game is held under the advert: no shots then, as a player's presses go to the advert.
+        var adverts = Adverts(climb, surface, () => climb.Host.RunFrame(SteadyClimb.Frame), clicks);
         climb.Close();
         Print($"climb at level {SteadyClimb.Level} in a 540 x 960 window: {count.Sprites} sprites from {count.Distinct} textures and {count.Others} texts and rectangles a frame; {Blocks} blocks of {FramesPerBlock} frames of each, taken in turn");
         Print($"  both flies out at the end: {census.Flies == 2}, climber alive: {census.ClimberAlive}");
@@ -84,6 +102,79 @@ internal static class WindowReport
         Print($"  bare window drawing the same sprites, texts and rectangles: {Summary(yardstick)}");
         Print($"  the game's frame = {Median(game) / Median(yardstick):F2} x the bare window's");
         Print($"  allocated: {allocating} of {frames} windowed frames allocate, at most {maxBytes} B");
+        Print($"  recorded as a player's run is, each frame as long as the window's: {recorded.Allocating} of {recorded.Frames} windowed frames allocate, at most {recorded.MaxBytes} B");
+        Print($"  a banner and an interstitial shown over the climb: {adverts.Allocating} of {adverts.Frames} windowed frames allocate, at most {adverts.MaxBytes} B");
+    }
+
+    /// <summary>
+    /// Windowed frames recorded as a player's run is (its input and each frame's length, spooled to a file), their
+    /// lengths a little apart as a window's are, so each is kept on its own, by their garbage. The recorder hands
+    /// what it holds to the spool every 1024 entries here (the game: 4096, about a minute) so that a block sees two.
+    /// </summary>
+    private static (int Frames, int Allocating, long MaxBytes) Recorded(SteadyClimb climb, RaylibDrawSurface surface, X11ClickWatch? clicks)
+    {
+        const int frames = 2100;
+        var folder = Directory.CreateTempSubdirectory("window-report-").FullName;
+        try
+        {
+            using var spool = ReplaySpool.Create(folder);
+            climb.Host.Input.Recorder = new InputRecorder(spool.Append, capacity: 1024);
+            var f = 0;
+            Action runFrame = () => climb.RunFrame(SteadyClimb.Frame * (1 + (f % 7 * 1e-3f)));
+            var (allocating, maxBytes) = (0, 0L);
+            for (; f < frames; f++)
+            {
+                var bytes = GC.GetAllocatedBytesForCurrentThread();
+                GameFrame(climb.Host, surface, runFrame, clicks);
+                bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+                allocating += bytes > 0 ? 1 : 0;
+                maxBytes = Math.Max(maxBytes, bytes);
+            }
+
+            climb.Host.Input.Recorder = null;
+            return (frames, allocating, maxBytes);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    /// <summary>Windowed frames with the house banner and a full-screen advert drawn over the climb, by their garbage.</summary>
+    private static (int Frames, int Allocating, long MaxBytes) Adverts(SteadyClimb climb, RaylibDrawSurface surface, Action runFrame, X11ClickWatch? clicks)
+    {
+        var ads = climb.Host.Ads;
+        var banner = ads.CreateBanner("window-report-banner", AdSize.Banner, AdPosition.Bottom);
+        banner.LoadAd(new AdRequestBuilder().Build());
+        banner.Show();
+        var interstitial = ads.CreateInterstitial("window-report-interstitial");
+        interstitial.LoadAd(new AdRequestBuilder().Build());
+        while (!interstitial.IsLoaded || !banner.IsLoaded)
+        {
+            GameFrame(climb.Host, surface, runFrame, clicks);
+        }
+
+        interstitial.Show();
+        GameFrame(climb.Host, surface, runFrame, clicks);
+
+        // Fewer frames than the two seconds after which a benchmark's advert closes itself.
+        const int frames = 100;
+        var (allocating, maxBytes) = (0, 0L);
+        for (var f = 0; f < frames; f++)
+        {
+            var bytes = GC.GetAllocatedBytesForCurrentThread();
+            GameFrame(climb.Host, surface, runFrame, clicks);
+            bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+            allocating += bytes > 0 ? 1 : 0;
+            maxBytes = Math.Max(maxBytes, bytes);
+        }
+
+        if (!interstitial.IsShowing || !banner.IsShown)
+        {
+            throw new InvalidOperationException("the adverts closed before their frames were measured");
+        }
+
+        return (frames, allocating, maxBytes);
     }
 
     private static void Idle(double seconds)
@@ -114,10 +205,10 @@ internal static class WindowReport
     }
 
     /// <summary>One windowed frame as the program runs it: input, the frame, drawing, the swap.</summary>
-    private static void GameFrame(GameHost host, RaylibDrawSurface surface, Action runFrame)
+    private static void GameFrame(GameHost host, RaylibDrawSurface surface, Action runFrame, X11ClickWatch? clicks = null)
     {
         var letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), host.Frame);
-        RaylibInput.Read(host.Input, letterbox);
+        RaylibInput.Read(host.Input, letterbox, clicks);
         RaylibGamepad.Read(host.Input);
         runFrame();
         Raylib.BeginDrawing();

@@ -32,6 +32,9 @@ internal static class ReplayFile
     private const int MostReportsInAFrame = 65536;
     private const int LongestButtonName = 256;
 
+    // Room to put a written line together: a report with the longest button name and some.
+    private const int LineRoom = LongestButtonName + 32;
+
     /// <summary>Frames and reports read into one part before it is handed on.</summary>
     private const int EntriesInAPart = 4096;
 
@@ -63,13 +66,22 @@ internal static class ReplayFile
     /// <summary>The frame lines of <paramref name="part"/>, each followed by the reports before it.</summary>
     public static void WriteFrames(TextWriter w, RecordedInput part)
     {
+        // A frame's line is put together in place, its numbers formatted straight (an interpolated line boxes them
+        // until the code is compiled again, and this runs once a minute of play): spooling a run makes no garbage.
+        Span<char> line = stackalloc char[LineRoom];
         var events = part.Events;
-        foreach (var frame in part.Frames)
+        var frames = part.Frames;
+        for (var f = 0; f < frames.Count; f++)
         {
-            w.WriteLine(Invariant($"frame {frame.Repeat} {frame.FrameTime:R}"));
+            var frame = frames[f];
+            "frame ".CopyTo(line);
+            frame.Repeat.TryFormat(line[6..], out var n, default, CultureInfo.InvariantCulture);
+            line[6 + n] = ' ';
+            frame.FrameTime.TryFormat(line[(7 + n)..], out var m, "R", CultureInfo.InvariantCulture);
+            w.WriteLine(line[..(7 + n + m)]);
             for (var i = frame.FirstEvent; i < frame.FirstEvent + frame.EventCount; i++)
             {
-                w.WriteLine(Line(events[i]));
+                WriteLine(w, events[i], line);
             }
         }
     }
@@ -212,18 +224,35 @@ internal static class ReplayFile
         }
     }
 
-    private static string Line(InputEvent e) => e.Kind switch
+    /// <summary>A report's line, put together in <paramref name="line"/> (a button name too long for it is written as it comes).</summary>
+    private static void WriteLine(TextWriter w, in InputEvent e, Span<char> line)
     {
-        InputEventKind.Key => Invariant($"key {(Key)e.Code} {Flag(e.Held)}"),
-        InputEventKind.Pointer => Invariant($"pointer {e.Value.X:R} {e.Value.Y:R} {Flag(e.Held)}"),
-        InputEventKind.PadButton => Invariant($"pad {(PadButton)e.Code} {Flag(e.Held)}"),
-        InputEventKind.PadStick => Invariant($"stick {e.Value.X:R} {e.Value.Y:R}"),
-        InputEventKind.PadConnected => $"padconnected {Flag(e.Held)}",
-        InputEventKind.Focus => $"focus {Flag(e.Held)}",
-        InputEventKind.Button => $"button {Flag(e.Held)} {e.Name}",
-        InputEventKind.Screen => Invariant($"screen {e.Value.X:R} {e.Value.Y:R}"),
-        _ => "quit",
-    };
+        var i = CultureInfo.InvariantCulture;
+        int n;
+        var fits = e.Kind switch
+        {
+            InputEventKind.Key => line.TryWrite(i, $"key {(Key)e.Code} {Flag(e.Held)}", out n),
+            InputEventKind.Pointer => line.TryWrite(i, $"pointer {e.Value.X:R} {e.Value.Y:R} {Flag(e.Held)}", out n),
+            InputEventKind.PadButton => line.TryWrite(i, $"pad {(PadButton)e.Code} {Flag(e.Held)}", out n),
+            InputEventKind.PadStick => line.TryWrite(i, $"stick {e.Value.X:R} {e.Value.Y:R}", out n),
+            InputEventKind.PadConnected => line.TryWrite(i, $"padconnected {Flag(e.Held)}", out n),
+            InputEventKind.Focus => line.TryWrite(i, $"focus {Flag(e.Held)}", out n),
+            InputEventKind.Button => line.TryWrite(i, $"button {Flag(e.Held)} {e.Name}", out n),
+            InputEventKind.Screen => line.TryWrite(i, $"screen {e.Value.X:R} {e.Value.Y:R}", out n),
+            _ => line.TryWrite(i, $"quit", out n),
+        };
+        if (fits)
+        {
+            w.WriteLine(line[..n]);
+        }
+        else
+        {
+            w.Write("button ");
+            w.Write(Flag(e.Held));
+            w.Write(' ');
+            w.WriteLine(e.Name);
+        }
+    }
 
     private static ReplayHeader ReadHeader(LineReader lines)
     {

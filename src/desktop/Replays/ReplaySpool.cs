@@ -11,11 +11,19 @@ namespace TowerClimb.Desktop;
 internal sealed class ReplaySpool : IDisposable
 {
     private readonly SafeFileHandle _file;
+
+    // A part's text: its frame lines come to some 20 bytes each.
+    private const int FirstRoom = InputRecorder.DefaultCapacity * 32;
+
+    // One buffer and writer for every part: spooling as the run plays makes no garbage once the buffer has its size.
+    private readonly MemoryStream _text = new(FirstRoom);
+    private readonly StreamWriter _writer;
     private long _length;
 
     private ReplaySpool(SafeFileHandle file)
     {
         _file = file;
+        _writer = ReplayFile.NewWriter(_text);
     }
 
     /// <summary>A spool in <paramref name="folder"/>; throws what the file system throws when the folder cannot take one.</summary>
@@ -39,18 +47,19 @@ internal sealed class ReplaySpool : IDisposable
 
     public void Append(RecordedInput part)
     {
-        using var text = new MemoryStream();
-        using (var w = ReplayFile.NewWriter(text))
-        {
-            ReplayFile.WriteFrames(w, part);
-        }
-
-        RandomAccess.Write(_file, text.GetBuffer().AsSpan(0, (int)text.Length), _length);
-        _length += text.Length;
+        _text.SetLength(0);
+        ReplayFile.WriteFrames(_writer, part);
+        _writer.Flush();
+        RandomAccess.Write(_file, _text.GetBuffer().AsSpan(0, (int)_text.Length), _length);
+        _length += _text.Length;
     }
 
     /// <summary>What was appended so far, as parts read from the file one at a time.</summary>
     public IEnumerable<RecordedInput> Parts() => ReplayFile.ReadFrames(new FilePrefixStream(_file, _length), 1);
 
-    public void Dispose() => _file.Dispose();
+    public void Dispose()
+    {
+        _writer.Dispose();
+        _file.Dispose();
+    }
 }

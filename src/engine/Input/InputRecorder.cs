@@ -12,10 +12,13 @@ public sealed class InputRecorder
     /// <summary>Entries (frames or reports) held before they are handed to the spill.</summary>
     public const int DefaultCapacity = 4096;
 
-    private readonly List<RecordedFrame> _frames = [];
-    private readonly List<InputEvent> _events = [];
+    private readonly List<RecordedFrame> _frames;
+    private readonly List<InputEvent> _events;
     private readonly List<Guid> _identifiers = [];
     private readonly Action<RecordedInput>? _spill;
+
+    // What the spill is handed each time: a view of the lists it empties afterwards.
+    private readonly RecordedInput? _held;
     private readonly int _capacity;
     private int _firstPending;
 
@@ -23,6 +26,7 @@ public sealed class InputRecorder
     public InputRecorder()
     {
         _capacity = int.MaxValue;
+        (_frames, _events) = ([], []);
     }
 
     /// <param name="spill">Takes the entries held so far, in order, before they are forgotten; called between frames.</param>
@@ -32,6 +36,10 @@ public sealed class InputRecorder
         ArgumentOutOfRangeException.ThrowIfLessThan(capacity, 1);
         _spill = spill;
         _capacity = capacity;
+
+        // Room for all it holds from the start: a window's run records every frame, and growing is garbage in a frame.
+        (_frames, _events) = (new(capacity), new(capacity));
+        _held = new RecordedInput(_frames, _events, []);
     }
 
     /// <summary>Frames and reports held in memory now, for the test that shows they stay bounded.</summary>
@@ -58,7 +66,7 @@ public sealed class InputRecorder
         _firstPending = _events.Count;
         if (_spill is not null && _frames.Count + _events.Count >= _capacity)
         {
-            _spill(new RecordedInput(_frames, _events, []));
+            _spill(_held!);
             _frames.Clear();
             _events.Clear();
             _firstPending = 0;
