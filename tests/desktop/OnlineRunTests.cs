@@ -37,7 +37,7 @@ public sealed class OnlineRunTests : IDisposable
 
         // Q was typed into the name entry, and Enter and W went to it too: the game-over screen saw none of them.
         var dump = File.ReadAllText(_folder.File("a.json"));
-        Assert.Contains("\"text\": \"this climb's replay was not kept, so it cannot be sent\"", dump);
+        Assert.Contains("\"text\": \"no replay of this climb was kept to send\"", dump);
         Assert.Equal(3, JsonDocument.Parse(dump).RootElement.GetProperty("scene").GetInt32());
         var text = File.ReadAllText(replay);
         Assert.DoesNotContain("secret-board", text);

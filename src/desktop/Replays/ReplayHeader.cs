@@ -13,6 +13,12 @@ namespace TowerClimb.Desktop;
 /// </summary>
 internal sealed record ReplayHeader
 {
+    /// <summary>What a replay of a run that had an online table takes for its address: nothing is sent from a replay, so none is needed.</summary>
+    public const string StandInAddress = "http://leaderboard.invalid/";
+
+    /// <summary>What a replay of a run whose player had a name takes for it.</summary>
+    public const string StandInName = "player";
+
     /// <summary>The preference that holds the player's analytics client identifier.</summary>
     private const string ClientIdKey = "UID";
 
@@ -92,12 +98,6 @@ internal sealed record ReplayHeader
         Leaderboard = host.Options.LeaderboardAddress.Length > 0,
         Named = host.Options.PlayerName.Length > 0,
     };
-
-    /// <summary>What a replay of a run that had an online table takes for its address: nothing is sent from a replay, so none is needed.</summary>
-    public const string StandInAddress = "http://leaderboard.invalid/";
-
-    /// <summary>What a replay of a run whose player had a name takes for it.</summary>
-    public const string StandInName = "player";
 
     /// <summary>One of the TOWERCLIMB_* variables the game reads its settings from.</summary>
     public static bool IsGameSetting(string name) => GameSettings.Contains(name);

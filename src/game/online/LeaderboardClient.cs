@@ -18,7 +18,7 @@ public sealed class LeaderboardClient(HttpService http, string address)
     public const int AnswerLimit = 256 * 1024;
 
     /// <summary>The longest reason shown in a short line.</summary>
-    public const int LongestReason = 56;
+    public const int LongestReason = 40;
 
     private static readonly JsonDocumentOptions Reading = new() { MaxDepth = 8 };
 

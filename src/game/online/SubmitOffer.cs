@@ -71,7 +71,7 @@ public class SubmitOffer : Behaviour
         offer!.SetActive(false);
         if (Host.State<RunRecords>().BestClimbReplay?.Invoke() is not { } replay)
         {
-            line!.Text = "this climb's replay was not kept, so it cannot be sent";
+            line!.Text = "no replay of this climb was kept to send";
             return;
         }
 

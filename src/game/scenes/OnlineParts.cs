@@ -50,7 +50,7 @@ internal static class OnlineParts
             rows[row] = [.. Columns.Select((c, column) => SceneParts.Label($"online{row}.{column}", root, new Vector2(c.X, Top - (row * RowHeight)), new Vector2(c.Width, 40), "", column == 1 ? 22 : 24, column == 1 ? TextAlign.Left : TextAlign.Center))];
         }
 
-        var line = SceneParts.Label("onlineTableLine", root, new Vector2(0, Top - 100), new Vector2(520, 40), "", 22);
+        var line = SceneParts.Label("onlineTableLine", root, new Vector2(0, Top - 100), new Vector2(520, 40), "", 18);
         line.Color = Color.FromBytes(255, 200, 120);
         var pages = SceneParts.Label("onlineTablePages", root, new Vector2(0, -270), new Vector2(400, 40), "", 24);
         var hint = SceneParts.Label("onlineTableHint", root, new Vector2(0, -380), new Vector2(520, 40), "Left/Right table, Up/Down page, Esc back", 20);
@@ -66,7 +66,7 @@ internal static class OnlineParts
         var namesCanvas = scene.Add("Name Entry UI");
         namesCanvas.Add(new UiCanvas { SortingOrder = 55 });
         var names = Names(namesCanvas);
-        var line = SceneParts.Label("onlineLine", canvas, at, new Vector2(520, 36), "", 20);
+        var line = SceneParts.Label("onlineLine", canvas, at, new Vector2(520, 36), "", 18);
         line.Color = Color.FromBytes(255, 200, 120);
         var offer = canvas.Add(new SubmitOffer { line = line, names = names });
         offer.offer = SceneParts.TextButton("onlineSend", canvas, at, new Vector2(400, 40), "Send to the online table  S", offer.send).SceneObject;

@@ -107,7 +107,7 @@ public sealed class LeaderboardClientTests
     [InlineData(200, """{"total": 1, "offset": 0, "runs": [{"rank": 1, "name": 5}]}""", "the online table's answer does not read")]
     [InlineData(200, """[1, 2]""", "the online table's answer does not read")]
     [InlineData(200, """{"runs": []}""", "the online table's answer does not read")]
-    [InlineData(429, """{"error": "too many requests from this address; try again in a minute"}""", "refused: too many requests from this address; try again in a minu...")]
+    [InlineData(429, """{"error": "too many requests from this address; try again in a minute"}""", "refused: too many requests from this address; try...")]
     public void A_page_that_does_not_read_or_is_refused_is_a_line_and_no_runs(int status, string answer, string line)
     {
         using var service = new LocalCollector(status, answer);
