@@ -19,9 +19,11 @@ public class HitFlash : Behaviour
 
     private CharacterMotionMinigame2? _climber;
 
-    // Made once and kept through the climber's lives, so a hit makes no garbage.
-    [OwnState]
-    private HitBlink? _blink;
+    // The blink is stepped here rather than in a routine, so a hit makes no garbage even on a new climber.
+    private int _blinks;
+    private int _shown;
+    private bool _blinking;
+    private double _nextBlinkAt;
 
     protected override void OnStart()
     {
@@ -31,6 +33,11 @@ public class HitFlash : Behaviour
 
     protected override void OnFrame()
     {
+        if (_blinking && Clock.Time >= _nextBlinkAt)
+        {
+            Blink();
+        }
+
         var life = _climber!.life;
         if (life < lastLife)
         {
@@ -41,12 +48,25 @@ public class HitFlash : Behaviour
             }
 
             // A later hit's flash owns the colour: the earlier one ends here.
-            StopRoutine(nameof(Flash));
-            StartRoutine(nameof(Flash));
+            (_blinks, _shown, _blinking) = ((int)MathF.Round(flashSeconds / blinkSeconds), 0, true);
+            Blink();
         }
 
         lastLife = life;
     }
 
-    private IEnumerator<Wait> Flash() => (_blink ??= new HitBlink(this)).Restart();
+    /// <summary>Red and pale in turn for the flash's length, then the climber's own colour again.</summary>
+    private void Blink()
+    {
+        if (_shown < _blinks)
+        {
+            body!.Color = _shown % 2 == 0 ? flashColor : Color.White.WithAlpha(0.45f);
+            _shown++;
+            _nextBlinkAt = Clock.Time + blinkSeconds;
+            return;
+        }
+
+        body!.Color = Color.White;
+        _blinking = false;
+    }
 }
