@@ -158,7 +158,7 @@ internal sealed record ReplayHeader
 
         foreach (var (action, buttons) in Buttons)
         {
-            map = map.WithButtons(Enum.Parse<InputAction>(action), [.. buttons.Select(Enum.Parse<PadButton>)]);
+            map = map.WithButtons(ActionOf(action)!.Value, [.. buttons.Select(b => ButtonOf(b)!.Value)]);
         }
 
         return map;
@@ -170,9 +170,9 @@ internal sealed record ReplayHeader
     /// </summary>
     public string? Problem()
     {
-        if (Version is null || HighScores is null || HighScores.Any(static h => h is null) || Settings is null || PrefInts is null || PrefStrings is null || Keys is null || Result is null || Scene is null || Language is null)
+        if (Version is null || HighScores is null || HighScores.Any(static h => h is null) || Settings is null || PrefInts is null || PrefStrings is null || Keys is null || Buttons is null || Result is null || Scene is null || Language is null)
         {
-            return "leaves out a part (version, high scores, settings, prefs, keys, result, scene or language)";
+            return "leaves out a part (version, high scores, settings, prefs, keys, buttons, result, scene or language)";
         }
 
         if (Settings.FirstOrDefault(static s => !IsGameSetting(s.Key)) is { Key: { } stranger })
@@ -216,6 +216,28 @@ internal sealed record ReplayHeader
             }
         }
 
+        foreach (var (action, buttons) in Buttons)
+        {
+            if (ActionOf(action) is null)
+            {
+                return $"binds buttons to '{LogText.Quote(action)}', which is not an action ({string.Join(", ", Enum.GetNames<InputAction>())})";
+            }
+
+            // An action may have no buttons: the game writes what the map holds.
+            if (buttons is null || buttons.Length > MostKeysPerAction)
+            {
+                return $"gives '{action}' no button list or more than {MostKeysPerAction} buttons";
+            }
+
+            foreach (var button in buttons)
+            {
+                if (button is null || ButtonOf(button) is null)
+                {
+                    return $"binds '{action}' to '{LogText.Quote(button ?? "null")}', which is not a gamepad button";
+                }
+            }
+        }
+
         if (AdvertsCloseAfter is { } seconds && !(seconds >= 0 && seconds <= MostAdvertSeconds))
         {
             return $"closes adverts after {seconds} s, not 0 to {MostAdvertSeconds} s";
@@ -235,6 +257,8 @@ internal sealed record ReplayHeader
     }
 
     private static InputAction? ActionOf(string name) => EnumNames.Parse<InputAction>(name, ignoreCase: false);
+
+    private static PadButton? ButtonOf(string name) => EnumNames.Parse<PadButton>(name, ignoreCase: false);
 
     private static Key? KeyOf(string name) => EnumNames.Parse<Key>(name, ignoreCase: false) is { } key && key != Engine.Key.None ? key : null;
 }
