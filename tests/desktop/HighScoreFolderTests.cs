@@ -67,7 +67,7 @@ public sealed class HighScoreFolderTests : GameTest, IDisposable
             Directory.GetFiles(Scores).Select(Path.GetFileName).Order());
     }
 
-    public static TheoryData<string> Damages => ["not json", "null", "figures beyond its replay", "no climb's figures", "too big", "replay cut short", "replay missing", "replay a link", "entry a link", "entry a FIFO"];
+    public static TheoryData<string> Damages => ["not json", "null", "figures beyond its replay", "no climb's figures", "too big", "replay cut short", "replay missing", "replay a link", "entry a link", "entry a FIFO", "replay a FIFO"];
 
     [Theory]
     [MemberData(nameof(Damages))]
@@ -109,6 +109,10 @@ public sealed class HighScoreFolderTests : GameTest, IDisposable
             case "entry a FIFO":
                 File.Delete(entry);
                 MakeFifo(entry);
+                break;
+            case "replay a FIFO":
+                File.Delete(replay);
+                MakeFifo(replay);
                 break;
             default:
                 File.Move(entry, _folder.File("elsewhere.json"));

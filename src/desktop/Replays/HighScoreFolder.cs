@@ -114,7 +114,7 @@ internal sealed partial class HighScoreFolder(string path)
 
         try
         {
-            if (new FileInfo(file).LinkTarget is not null || FileSystemCheck.KindOf(file) != PathKind.File)
+            if (!IsPlainFile(new FileInfo(file)))
             {
                 throw new InvalidDataException("it is a link or not a plain file");
             }
@@ -132,6 +132,9 @@ internal sealed partial class HighScoreFolder(string path)
         }
     }
 
+    // A FIFO or a device planted under a kept file's name would hold the game up at its first read.
+    private static bool IsPlainFile(FileInfo file) => file.LinkTarget is null && FileSystemCheck.KindOf(file.FullName) == PathKind.File;
+
     [GeneratedRegex("^[0-9a-f]{32}$")]
     private static partial Regex KeyPattern();
 
@@ -139,9 +142,8 @@ internal sealed partial class HighScoreFolder(string path)
 
     private HighScore ReadEntry(string file, string key)
     {
-        // A FIFO planted under an entry's name would hold the game up at its first read.
         var info = new FileInfo(file);
-        if (info.LinkTarget is not null || FileSystemCheck.KindOf(file) != PathKind.File || info.Length > MaxEntryBytes)
+        if (!IsPlainFile(info) || info.Length > MaxEntryBytes)
         {
             throw new InvalidDataException("it is a link, not a plain file, or too big to be an entry");
         }
@@ -154,9 +156,9 @@ internal sealed partial class HighScoreFolder(string path)
         }
 
         var replayFile = new FileInfo(ReplayOf(key));
-        if (!replayFile.Exists || replayFile.LinkTarget is not null || replayFile.Length > MaxReplayBytes)
+        if (!replayFile.Exists || !IsPlainFile(replayFile) || replayFile.Length > MaxReplayBytes)
         {
-            throw new InvalidDataException("its replay is missing, a link or too big");
+            throw new InvalidDataException("its replay is missing, a link, not a plain file or too big");
         }
 
         var result = ReplayFile.Read(replayFile.FullName).Header.Result;
