@@ -41,7 +41,7 @@ internal sealed class SceneWindow
         }
 
         // Taken before a switch, which may come in the same events as the last resize.
-        if (!fullscreen && !_wasFullscreen && _asked is null)
+        if (!fullscreen && !_wasFullscreen && _asked is null && Settings.Window(_shape) != actual)
         {
             Settings = Settings.WithWindow(_shape, actual);
         }
