@@ -43,7 +43,7 @@ public class OnlineTableScreen : ModalScreen
         string.Create(CultureInfo.InvariantCulture, $"{run.Height:0.0} m"),
         run.Level.ToString(CultureInfo.InvariantCulture),
         run.StartLevel.ToString(CultureInfo.InvariantCulture),
-        TimeSpan.FromSeconds(Math.Floor(Math.Clamp(run.Seconds, 0, 359999))).ToString(@"m\:ss", CultureInfo.InvariantCulture),
+        HighScoresScreen.Time(Math.Clamp(run.Seconds, 0, 359999)),
     ];
 
     /// <summary>Shows the table <paramref name="step"/> places on in the list of tables, from its first page.</summary>

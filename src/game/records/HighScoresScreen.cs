@@ -110,7 +110,8 @@ public class HighScoresScreen : ModalScreen
         }
     }
 
-    private static string Time(float seconds)
+    /// <summary>A climb's time as minutes and seconds, the minutes counted on past the hour.</summary>
+    internal static string Time(float seconds)
     {
         var time = TimeSpan.FromSeconds(Math.Floor(seconds));
         return string.Create(CultureInfo.InvariantCulture, $"{(int)time.TotalMinutes}:{time.Seconds:00}");
