@@ -36,7 +36,7 @@ internal static class CommandLine
                        levels reached, the level to start at, the sound switch
           settings     settings.json beside the preferences: window size and fullscreen, volumes, keys, gamepad buttons,
                        the online table (its "leaderboard" section: "address", http or https, and the player's "name")
-          data folder  $XDG_DATA_HOME/towerclimb/ (else ~/.local/share/towerclimb/): last.replay, best.replay, best.json
+          data folder  $XDG_DATA_HOME/towerclimb/ (else ~/.local/share/towerclimb/): last.replay, best.replay, climb.replay, best.json
                        of the runs a player plays in the window; scores/: the ten best, with their replays and ghost paths
 
         Settings from the environment (each overrides the value built into the game):
@@ -56,6 +56,9 @@ internal static class CommandLine
     public static LaunchOptions Parse(IReadOnlyList<string> args)
     {
         var options = new LaunchOptions();
+
+        // The options as named, values left out, so --seed=3 clashes wherever --seed 3 does.
+        var given = new List<string>();
         for (var i = 0; i < args.Count; i++)
         {
             var name = args[i];
@@ -68,6 +71,7 @@ internal static class CommandLine
                 name = name[..equals];
             }
 
+            given.Add(name);
             var valueTaken = false;
             string Value()
             {
@@ -114,7 +118,7 @@ internal static class CommandLine
             }
         }
 
-        if (args.Contains("--fullscreen") && args.Contains("--windowed"))
+        if (given.Contains("--fullscreen") && given.Contains("--windowed"))
         {
             throw new UsageException("give one of --fullscreen and --windowed");
         }
@@ -126,7 +130,7 @@ internal static class CommandLine
 
         if (options.ReplayPath is not null)
         {
-            CheckReplay(args, options);
+            CheckReplay(given, options);
         }
 
         if (options.FromClimb && (options.ReplayPath is null || options.Verify))
@@ -143,10 +147,10 @@ internal static class CommandLine
     }
 
     /// <summary>A replay brings its own start, seed, preferences and input; options that would change them are refused.</summary>
-    private static void CheckReplay(IReadOnlyList<string> args, LaunchOptions options)
+    private static void CheckReplay(List<string> given, LaunchOptions options)
     {
         string[] conflicting = ["--scene", "--seed", "--prefs", "--input", "--fps", "--clear-prefs"];
-        if (args.Count(a => a is "--replay" or "--verify") > 1)
+        if (given.Count(a => a is "--replay" or "--verify") > 1)
         {
             throw new UsageException("give one of --replay and --verify, once");
         }
@@ -157,7 +161,7 @@ internal static class CommandLine
             throw new UsageException($"{(options.KeepRecords ? "--keep-records" : "--record")} cannot be used with {replay}: a replay records nothing");
         }
 
-        if (args.FirstOrDefault(conflicting.Contains) is { } clash)
+        if (given.FirstOrDefault(conflicting.Contains) is { } clash)
         {
             throw new UsageException($"{clash} cannot be used with {replay}: a replay starts as its run did");
         }

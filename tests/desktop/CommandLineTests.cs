@@ -42,6 +42,15 @@ public sealed class CommandLineTests
     }
 
     [Theory]
+    [InlineData(new[] { "--replay", "r.replay", "--seed=3" }, "--seed cannot be used with --replay")]
+    [InlineData(new[] { "--replay=r.replay", "--scene=menu" }, "--scene cannot be used with --replay")]
+    [InlineData(new[] { "--replay=r.replay", "--verify=r.replay" }, "give one of --replay and --verify, once")]
+    public void Options_written_with_their_values_attached_clash_with_a_replay_as_the_separate_form_does(string[] args, string said)
+    {
+        Assert.StartsWith(said, Assert.Throws<UsageException>(() => CommandLine.Parse(args)).Message);
+    }
+
+    [Theory]
     [InlineData(new[] { "--fullscreen" }, true, false)]
     [InlineData(new[] { "--windowed" }, false, false)]
     [InlineData(new[] { "--mute" }, null, true)]
