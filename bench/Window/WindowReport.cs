@@ -93,10 +93,11 @@ internal static class WindowReport
 
         var census = climb.Census();
         var recorded = Recorded(climb, surface, clicks);
-        var options = Open(Screen<OptionsScreen>(climb.Host), climb.Host, surface, runFrame, clicks);
 
-        // The game is held under the advert: no shots then, as a player's presses go to the advert.
-        var adverts = Adverts(climb, surface, () => climb.Host.RunFrame(SteadyClimb.Frame), clicks);
+        // The game is held under the advert and the options screen: no shots then, as a player's presses go to them.
+        Action heldFrame = () => climb.Host.RunFrame(SteadyClimb.Frame);
+        var options = Open(Screen<OptionsScreen>(climb.Host), climb.Host, surface, heldFrame, clicks);
+        var adverts = Adverts(climb, surface, heldFrame, clicks);
         climb.Close();
         Print($"climb at level {SteadyClimb.Level} in a 540 x 960 window: {count.Sprites} sprites from {count.Distinct} textures and {count.Others} texts and rectangles a frame; {Blocks} blocks of {FramesPerBlock} frames of each, taken in turn");
         Print($"  both flies out at the end: {census.Flies == 2}, climber alive: {census.ClimberAlive}");
