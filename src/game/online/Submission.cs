@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 using TowerClimb.Engine;
 
@@ -43,19 +42,9 @@ public sealed class Submission : IDisposable
         {
             Rank = place;
             var duplicate = json.RootElement.TryGetProperty("duplicate", out var d) && d.ValueKind == JsonValueKind.True;
-            return (duplicate ? "already in the online table: " : "in the online table: ") + Ordinal(place);
+            return (duplicate ? "already in the online table: " : "in the online table: ") + Ordinal.Of(place);
         }
 
         return "the online table's answer does not read";
     }
-
-    private static string Ordinal(long place) => (place % 100) is 11 or 12 or 13
-        ? place.ToString(CultureInfo.InvariantCulture) + "th"
-        : place.ToString(CultureInfo.InvariantCulture) + (place % 10) switch
-        {
-            1 => "st",
-            2 => "nd",
-            3 => "rd",
-            _ => "th",
-        };
 }
