@@ -50,7 +50,7 @@ internal sealed class RunRecorder : IDisposable
         // The ten best keep each climb's path too, for its ghost.
         if (folder is not null)
         {
-            records.Path = new ClimbPath();
+            records.Path = ClimbPath.ForRecording();
         }
 
         records.ClimbEnded += OnClimbEnded;
