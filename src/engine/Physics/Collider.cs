@@ -348,8 +348,19 @@ public abstract class Collider : Component
     /// <summary>Its transform, shape or body changed: the world looks at it again at the next step.</summary>
     internal void Unsynced() => Physics?.Unsettle(this);
 
-    /// <summary>The body moved this collider in the step: not a move by code.</summary>
-    internal void AcceptBodyMove() => SyncedVersion = Transform.Version;
+    /// <summary>
+    /// Its transform changed at <paramref name="origin"/>. A new position or rotation of its body's object or above
+    /// it leaves the shape where it sits on the body, which tells Aether its own moves: nothing to catch up.
+    /// </summary>
+    internal void TransformChanged(Transform origin, bool poseOnly)
+    {
+        if (poseOnly && !_shapeChanged && AttachedBody is { Body: not null } body && origin.Holds(body.Transform))
+        {
+            return;
+        }
+
+        Unsynced();
+    }
 
     internal override void OnEnabledInScene()
     {
