@@ -34,7 +34,7 @@ public sealed class LeaderboardOptions
     /// <summary>Verifications running at once; 0 means one per processor.</summary>
     public int MaxVerifications { get; set; }
 
-    /// <summary>Submissions waiting for a verifier; one more is told the service is busy.</summary>
+    /// <summary>Submissions held besides those being verified, their replays still arriving or waiting for a verifier; one more is told the service is busy.</summary>
     public int MaxWaiting { get; set; } = 500;
 
     /// <summary>Submissions one client address may make a minute.</summary>

@@ -18,7 +18,14 @@ public sealed class ActionBindings : Behaviour
 
     protected internal override void OnFrame()
     {
-        var input = Host.Input;
+        var input = Game.Input;
+
+        // Most frames no action goes down or up, and then no binding has anything to do.
+        if (!input.AnyActionEdge)
+        {
+            return;
+        }
+
         foreach (var b in _bindings)
         {
             if (input.WentDown(b.Action))

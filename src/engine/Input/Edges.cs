@@ -74,6 +74,9 @@ internal sealed class Edges(int count)
         _heldLastFrame[i] = held;
     }
 
+    /// <summary>No edge in this frame, and every switch held as in the frame before (once this frame's edges are worked out).</summary>
+    public bool Quiet => _quiet;
+
     public bool IsHeld(int i) => _heldLastFrame[i];
 
     public bool IsPressedSinceLastFrame(int i) => _pressedSinceLastFrame[i];

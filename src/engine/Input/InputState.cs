@@ -22,6 +22,11 @@ public sealed class InputState : IInputReader
     private bool _pointerPressedSinceLastFrame;
     private bool _pointerReleasedSinceLastFrame;
 
+    // What the actions were last worked out from, and whether that gave an edge; see BeginFrame.
+    private InputMap? _actionsMap;
+    private Vector2 _actionsStick;
+    private bool _actionEdges;
+
     /// <summary>Which keys and buttons ask for each action.</summary>
     public InputMap Map { get; set; } = InputMap.Default;
 
@@ -72,7 +77,28 @@ public sealed class InputState : IInputReader
     {
         _keys.BeginFrame();
         _pad.BeginFrame();
+
+        // No key, button, stick or map changed and no action edge is left to end: every action stays as it is.
+        if (!_keys.Quiet || !_pad.Quiet || _actionEdges || !ReferenceEquals(Map, _actionsMap) || PadStick != _actionsStick)
+        {
+            UpdateActions();
+        }
+
+        PointerWentDown = _pointerPressedSinceLastFrame || (_pointerHeld && !_pointerHeldLastFrame);
+        PointerWentUp = _pointerReleasedSinceLastFrame || (!_pointerHeld && _pointerHeldLastFrame);
+        PointerHeld = _pointerHeld;
+        _pointerHeldLastFrame = _pointerHeld;
+        _pointerPressedSinceLastFrame = false;
+        _pointerReleasedSinceLastFrame = false;
+    }
+
+    /// <summary>Some action went down or up in this frame.</summary>
+    internal bool AnyActionEdge => _actionEdges;
+
+    private void UpdateActions()
+    {
         var map = Map;
+        (_actionsMap, _actionsStick, _actionEdges) = (map, PadStick, false);
         for (var a = 0; a < ActionCount; a++)
         {
             var action = (InputAction)a;
@@ -98,14 +124,8 @@ public sealed class InputState : IInputReader
             }
 
             _actions.Set(a, held, down, up);
+            _actionEdges |= _actions.WentDown(a) || _actions.WentUp(a);
         }
-
-        PointerWentDown = _pointerPressedSinceLastFrame || (_pointerHeld && !_pointerHeldLastFrame);
-        PointerWentUp = _pointerReleasedSinceLastFrame || (!_pointerHeld && _pointerHeldLastFrame);
-        PointerHeld = _pointerHeld;
-        _pointerHeldLastFrame = _pointerHeld;
-        _pointerPressedSinceLastFrame = false;
-        _pointerReleasedSinceLastFrame = false;
     }
 
     public bool IsHeld(Key key) => _keys.IsHeld((int)key);

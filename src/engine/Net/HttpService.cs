@@ -85,11 +85,9 @@ public sealed class HttpService
         {
             if (_inFlight < _options.MaxInFlight)
             {
+                // Made just above and not yet handed out, so nothing can have released it: it begins.
                 _inFlight++;
-                if (!request.Begin())
-                {
-                    _inFlight--;
-                }
+                request.Begin();
             }
             else if (_waiting.Count < _options.MaxWaiting)
             {

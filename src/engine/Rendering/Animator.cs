@@ -13,6 +13,10 @@ public sealed class Animator : Component
     private AnimationState? _current;
     private float _time;
 
+    // The object's sprite renderer once found: parts are only ever added, so the first one stays the first.
+    [OwnState]
+    private SpriteRenderer? _renderer;
+
     /// <summary>Parameter value → state.</summary>
     public Dictionary<int, AnimationState> States { get; private set; } = [];
 
@@ -47,6 +51,7 @@ public sealed class Animator : Component
         _parameters = new Dictionary<string, int>(_parameters);
         _current = null;
         _time = 0;
+        _renderer = null;
     }
 
     internal override bool Revivable => true;
@@ -105,7 +110,7 @@ public sealed class Animator : Component
         var count = _current.Frames.Count;
         var frame = _current.FramesPerSecond <= 0 ? 0 : (int)(_time * _current.FramesPerSecond);
         var index = _current.Loop ? frame % count : Math.Min(frame, count - 1);
-        if (SceneObject.GetComponent<SpriteRenderer>() is { } renderer)
+        if ((_renderer ??= SceneObject.GetComponent<SpriteRenderer>()) is { } renderer)
         {
             renderer.Sprite = _current.Frames[index];
         }

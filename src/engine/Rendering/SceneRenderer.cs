@@ -81,19 +81,19 @@ public sealed class SceneRenderer
 
     internal void Add(SpriteRenderer s) => _sprites.Add(s);
 
-    internal void Remove(SpriteRenderer s) => _sprites.Remove(s);
+    internal void Remove(SpriteRenderer s) => _sprites.RemoveSame(s);
 
     internal void Add(WorldText t) => _texts.Add(t);
 
-    internal void Remove(WorldText t) => _texts.Remove(t);
+    internal void Remove(WorldText t) => _texts.RemoveSame(t);
 
     internal void Add(UiCanvas c) => _canvases.Add(c);
 
-    internal void Remove(UiCanvas c) => _canvases.Remove(c);
+    internal void Remove(UiCanvas c) => _canvases.RemoveSame(c);
 
     internal void Add(Animator a) => _animators.Add(a);
 
-    internal void Remove(Animator a) => _animators.Remove(a);
+    internal void Remove(Animator a) => _animators.RemoveSame(a);
 
     internal void Animate(float seconds)
     {

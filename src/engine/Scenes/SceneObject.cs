@@ -67,13 +67,15 @@ public sealed class SceneObject
     /// <summary>Order of creation in the running game: scene order first, clones after.</summary>
     internal long Serial { get; set; }
 
+    /// <summary>Every hook some behaviour of this object overrides, so contacts skip objects that do not listen.</summary>
+    internal HookSet Hooks { get; private set; }
+
     internal bool IsLive => Runtime is not null && !IsDestroyed;
 
     public T Add<T>(T component)
         where T : Component
     {
-        component.Attach(this);
-        _components.Add(component);
+        Attach(component);
         Runtime?.OnComponentAdded(component);
         return component;
     }
@@ -169,10 +171,16 @@ public sealed class SceneObject
         Transform.LocalScale = from.LocalScale;
     }
 
-    internal void AddClonedComponent(Component component)
+    internal void AddClonedComponent(Component component) => Attach(component);
+
+    private void Attach(Component component)
     {
         component.Attach(this);
         _components.Add(component);
+        if (component is Behaviour b)
+        {
+            Hooks |= b.Hooks;
+        }
     }
 
     private void RefreshActive()

@@ -23,8 +23,14 @@ internal sealed class SceneRuntime
     private readonly List<Camera> _cameras = [];
     private readonly SpareCopies _spares = new();
     private bool _loadingScene;
-    private bool _listsDirty;
     private long _nextSerial;
+
+    // How many of each list's entries were destroyed since the lists were last cleared of them.
+    private int _goneObjects;
+    private int _goneBehaviours;
+    private int _goneFramed;
+    private int _goneStepped;
+    private int _goneCameras;
 
     public SceneRuntime(GameHost host)
     {
@@ -259,17 +265,18 @@ internal sealed class SceneRuntime
     public void DispatchContact(in ContactReport report)
     {
         var self = report.Self.SceneObject;
-        if (self.IsDestroyed || !self.ActiveInHierarchy)
-        {
-            return;
-        }
-
         var hook = report.Kind switch
         {
             ContactKind.TriggerBegin => HookSet.TriggerBegin,
             ContactKind.TriggerStay => HookSet.TriggerStay,
             _ => HookSet.CollisionBegin,
         };
+
+        // A lasting overlap is reported every step, mostly to objects with no handler for it.
+        if ((self.Hooks & hook) == 0 || self.IsDestroyed || !self.ActiveInHierarchy)
+        {
+            return;
+        }
         var components = self.Components;
         for (var i = 0; i < components.Count; i++)
         {
@@ -348,16 +355,42 @@ internal sealed class SceneRuntime
     public void EndPhase()
     {
         ProcessDestroys();
-        if (_listsDirty)
+        if (_goneObjects > 0)
         {
-            _objects.RemoveAll(static o => o.IsDestroyed);
-            _behaviours.RemoveAll(static b => b.SceneObject.IsDestroyed);
-            _framed.RemoveAll(static b => b.SceneObject.IsDestroyed);
-            _stepped.RemoveAll(static b => b.SceneObject.IsDestroyed);
-            _cameras.RemoveAll(static c => c.SceneObject.IsDestroyed);
-            _listsDirty = false;
+            DropDestroyed(_objects, _goneObjects, static o => o.IsDestroyed);
+            DropDestroyed(_behaviours, _goneBehaviours, static b => b.SceneObject.IsDestroyed);
+            DropDestroyed(_framed, _goneFramed, static b => b.SceneObject.IsDestroyed);
+            DropDestroyed(_stepped, _goneStepped, static b => b.SceneObject.IsDestroyed);
+            DropDestroyed(_cameras, _goneCameras, static c => c.SceneObject.IsDestroyed);
+            (_goneObjects, _goneBehaviours, _goneFramed, _goneStepped, _goneCameras) = (0, 0, 0, 0, 0);
             _spares.Settle();
         }
+    }
+
+    /// <summary>
+    /// Takes the destroyed out of a list holding <paramref name="count"/> of them (or fewer), in order. The newest
+    /// objects (shots, effects) die most, so it looks back from the end only as far as the earliest of them.
+    /// </summary>
+    private static void DropDestroyed<T>(List<T> list, int count, Func<T, bool> destroyed)
+    {
+        var first = list.Count;
+        for (var found = 0; found < count && first > 0;)
+        {
+            first--;
+            found += destroyed(list[first]) ? 1 : 0;
+        }
+
+        var write = first;
+        for (var read = first; read < list.Count; read++)
+        {
+            var item = list[read];
+            if (!destroyed(item))
+            {
+                list[write++] = item;
+            }
+        }
+
+        list.RemoveRange(write, list.Count - write);
     }
 
     private void AddBehaviour(Behaviour b)
@@ -468,6 +501,27 @@ internal sealed class SceneRuntime
         }
     }
 
+    /// <summary>Counts a destroyed object and its parts out of the lists that hold them.</summary>
+    private void Count(SceneObject o)
+    {
+        _goneObjects++;
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case Behaviour b:
+                    _goneBehaviours++;
+                    _goneFramed += (b.Hooks & HookSet.Frame) != 0 ? 1 : 0;
+                    _goneStepped += (b.Hooks & HookSet.PhysicsStep) != 0 ? 1 : 0;
+                    break;
+                case Camera:
+                    _goneCameras++;
+                    break;
+            }
+        }
+    }
+
     private void DestroyTree(SceneObject o)
     {
         if (o.IsDestroyed)
@@ -496,7 +550,7 @@ internal sealed class SceneRuntime
         }
 
         o.IsDestroyed = true;
-        _listsDirty = true;
+        Count(o);
         var children = o.Transform.Children;
         for (var i = 0; i < children.Count; i++)
         {

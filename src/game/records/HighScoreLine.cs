@@ -9,7 +9,7 @@ public class HighScoreLine : Behaviour
     {
         var scores = Host.State<HighScores>();
         var label = GetComponent<UiLabel>()!;
-        label.Text = scores.Marked >= 0 ? $"{HighScoresScreen.Ordinal(scores.Marked)} of your ten best climbs" : "";
+        label.Text = scores.Marked >= 0 ? $"{Ordinal.Of(scores.Marked + 1)} of your ten best climbs" : "";
         label.Color = HighScoresScreen.MarkedColor;
     }
 }

@@ -39,15 +39,6 @@ public class HighScoresScreen : ModalScreen
         entry.Date.UtcDateTime.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture),
     ];
 
-    /// <summary>"1st", "2nd", ... for the places of the table.</summary>
-    public static string Ordinal(int place) => (place + 1) switch
-    {
-        1 => "1st",
-        2 => "2nd",
-        3 => "3rd",
-        var n => n.ToString(CultureInfo.InvariantCulture) + "th",
-    };
-
     public void Watch()
     {
         if (Row < Scores.Entries.Count && Scores.CanWatch)

@@ -42,7 +42,7 @@ internal static class RunEndpoints
         return new DateTimeOffset(day.AddDays(-(((int)day.DayOfWeek + 6) % 7)), TimeSpan.Zero);
     }
 
-    private static async Task<IResult> Submit(HttpRequest request, RunStore store, ReplayVerifier verifier, TimeProvider clock,
+    private static async Task<IResult> Submit(HttpRequest request, RunStore store, VerificationGate gate, ReplayVerifier verifier, TimeProvider clock,
         IOptions<LeaderboardOptions> settings, CancellationToken cancel)
     {
         if (PlayerName.Check(request.Query["name"].ToString(), out var reason) is not { } name)
@@ -51,9 +51,21 @@ internal static class RunEndpoints
         }
 
         var limit = settings.Value.MaxReplayBytes;
-        if (request.ContentLength > limit || await ReadBody(request, limit, cancel) is not { } replay)
+        if (request.ContentLength > limit)
         {
-            return Refuse(StatusCodes.Status413PayloadTooLarge, $"the replay is larger than {limit} bytes");
+            return TooLarge(limit);
+        }
+
+        // Taken before the body is read, so replays still arriving count among those held.
+        using var place = gate.TryHold();
+        if (place is null)
+        {
+            return Refuse(StatusCodes.Status503ServiceUnavailable, "every verifier is busy and the queue is full; try again in a minute");
+        }
+
+        if (await ReadBody(request, limit, cancel) is not { } replay)
+        {
+            return TooLarge(limit);
         }
 
         if (replay.Length == 0)
@@ -67,7 +79,7 @@ internal static class RunEndpoints
             return Results.Ok(new SubmissionView(RunView.Of(known, await store.RankAsync(known, cancel)), Duplicate: true));
         }
 
-        var verdict = await verifier.VerifyAsync(replay, cancel);
+        var verdict = await verifier.VerifyAsync(place, replay, cancel);
         if (verdict.Run is not { } proved)
         {
             return Refuse(verdict.Status, verdict.Reason);
@@ -145,6 +157,8 @@ internal static class RunEndpoints
 
         return body.ToArray();
     }
+
+    private static IResult TooLarge(int limit) => Refuse(StatusCodes.Status413PayloadTooLarge, $"the replay is larger than {limit} bytes");
 
     private static bool IsHash(string text) => text.Length == 64 && text.All(char.IsAsciiHexDigitLower);
 

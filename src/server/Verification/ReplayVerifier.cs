@@ -7,19 +7,18 @@ namespace TowerClimb.Server.Verification;
 /// <summary>
 /// Decides whether a replay proves the run it claims: read by the game's own replay reader (damaged or
 /// forged files are refused here, before anything is played), checked against the limits, then played to
-/// its end by the game's verifier. Only so many run at once.
+/// its end by the game's verifier, in the turn its submission's place at the <see cref="VerificationGate"/> gives it.
 /// </summary>
-internal sealed class ReplayVerifier(IOptions<LeaderboardOptions> settings, VerificationGate gate, VerifierProcess process)
+internal sealed class ReplayVerifier(IOptions<LeaderboardOptions> settings, VerifierProcess process)
 {
     private readonly LeaderboardOptions _options = settings.Value;
 
-    public async Task<Verdict> VerifyAsync(byte[] replay, CancellationToken cancel)
-    {
-        if (!await gate.EnterAsync(cancel))
-        {
-            return Verdict.Refused(StatusCodes.Status503ServiceUnavailable, "every verifier is busy and the queue is full; try again in a minute");
-        }
+    /// <summary>Verifies <paramref name="replay"/> in the turn of the submission that holds <paramref name="place"/>.</summary>
+    public Task<Verdict> VerifyAsync(VerificationPlace place, byte[] replay, CancellationToken cancel) =>
+        place.InTurnAsync(() => VerifyNowAsync(replay, cancel), cancel);
 
+    private async Task<Verdict> VerifyNowAsync(byte[] replay, CancellationToken cancel)
+    {
         var folder = Directory.CreateTempSubdirectory("towerclimb-verify-");
         try
         {
@@ -39,7 +38,6 @@ internal sealed class ReplayVerifier(IOptions<LeaderboardOptions> settings, Veri
         }
         finally
         {
-            gate.Leave();
             folder.Delete(recursive: true);
         }
     }

@@ -1,38 +1,41 @@
 namespace TowerClimb.Server.Verification;
 
 /// <summary>
-/// So many verifications at once, so many waiting for a turn; beyond that a submission is turned away at
-/// once instead of piling up memory and open connections.
+/// Places for submissions and turns at the verifiers. A submission takes its place before its replay is read and
+/// keeps it until it is answered, so at most <paramref name="atOnce"/> + <paramref name="waiting"/> replays are
+/// held at once, those still arriving included; <paramref name="atOnce"/> of them are verified at a time. Beyond
+/// that a submission is turned away at once instead of piling up memory and open connections.
 /// </summary>
 internal sealed class VerificationGate(int atOnce, int waiting)
 {
     private readonly SemaphoreSlim _turns = new(atOnce, atOnce);
-    private int _queued;
+    private int _held;
 
-    /// <summary>Waits for a turn; false when too many are waiting already. A true return must be followed by <see cref="Leave"/>.</summary>
-    public async Task<bool> EnterAsync(CancellationToken cancel)
+    /// <summary>A place for one submission, to be disposed once it is answered; null when every place is taken.</summary>
+    public VerificationPlace? TryHold()
     {
-        if (Interlocked.Increment(ref _queued) > atOnce + waiting)
+        if (Interlocked.Increment(ref _held) > atOnce + waiting)
         {
-            Interlocked.Decrement(ref _queued);
-            return false;
+            Interlocked.Decrement(ref _held);
+            return null;
         }
 
+        return new VerificationPlace(this);
+    }
+
+    /// <summary>Runs <paramref name="verify"/> once a verifier is free; the turn goes on as soon as it ends.</summary>
+    internal async Task<T> InTurnAsync<T>(Func<Task<T>> verify, CancellationToken cancel)
+    {
+        await _turns.WaitAsync(cancel);
         try
         {
-            await _turns.WaitAsync(cancel);
-            return true;
+            return await verify();
         }
-        catch
+        finally
         {
-            Interlocked.Decrement(ref _queued);
-            throw;
+            _turns.Release();
         }
     }
 
-    public void Leave()
-    {
-        _turns.Release();
-        Interlocked.Decrement(ref _queued);
-    }
+    internal void Leave() => Interlocked.Decrement(ref _held);
 }

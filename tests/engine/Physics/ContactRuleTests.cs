@@ -111,6 +111,22 @@ public class ContactRuleTests
         Assert.Equal(4, wall.Recorder().Heard.Count);
     }
 
+    [Fact]
+    public void A_behaviour_added_to_a_live_object_hears_its_contacts_from_its_start_on()
+    {
+        var probe = Box("Probe", new(0, 0), BodyKind.Kinematic, new(1, 1), trigger: true);
+        var wall = new SceneObject("Wall");
+        wall.Transform.Position = new Vector3(0.5f, 0, 0);
+        wall.Add(new BoxCollider2D { Size = new(1, 1) });
+        var host = Start(probe, wall);
+
+        host.Run(2);
+        var late = wall.Add(new ContactRecorder());
+        host.Run(2);
+
+        Assert.Equal([(3L, ContactKind.TriggerStay, "Probe"), (4L, ContactKind.TriggerStay, "Probe")], late.Heard);
+    }
+
     [Theory]
     [InlineData(false, false)]
     [InlineData(false, true)]

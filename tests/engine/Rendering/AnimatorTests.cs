@@ -43,6 +43,20 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void A_sprite_renderer_added_after_the_animator_shows_its_frames()
+    {
+        SceneObject? climber = null;
+        var host = TestHost.Run(b => climber = b.Add("climber"));
+        climber!.Add(new Animator { States = { [0] = new AnimationState([WalkA, WalkB], framesPerSecond: 10) } });
+        host.Seconds(0.1);
+
+        var renderer = climber.Add(new SpriteRenderer());
+        host.Seconds(0.1);
+
+        Assert.Same(WalkA, renderer.Sprite);
+    }
+
+    [Fact]
     public void A_look_state_makes_its_change_each_time_it_is_entered()
     {
         var entered = 0;

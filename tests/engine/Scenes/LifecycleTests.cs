@@ -150,6 +150,31 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void Objects_destroyed_together_early_and_late_in_the_scene_all_leave_it_and_the_rest_go_on()
+    {
+        var journal = new List<string>();
+        SceneObject? early = null, late = null;
+        var host = TestHost.Run(b =>
+        {
+            early = b.Add("early");
+            new SceneObject("kid", early).Add(new HookRecorder(journal, "kid"));
+            b.Add("middle").Add(new HookRecorder(journal, "middle"));
+            late = b.Add("late");
+            late.Add(new HookRecorder(journal, "late"));
+        });
+        host.Frames(1);
+
+        host.Destroy(late!);
+        host.Destroy(early!);
+        host.Frames(1);
+        journal.Clear();
+        host.Frames(1);
+
+        Assert.Equal(["middle"], host.Objects.Select(o => o.Name));
+        Assert.Equal(["middle:PhysicsStep", "middle:Frame"], journal);
+    }
+
+    [Fact]
     public void A_clone_as_a_child_keeps_the_template_local_values_and_its_references_point_into_the_copy()
     {
         SceneObject template = new("spider");

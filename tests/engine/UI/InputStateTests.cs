@@ -111,6 +111,27 @@ public class InputStateTests
         Assert.Throws<ArgumentException>(() => InputMap.Default.WithKeys(InputAction.Fire));
     }
 
+    [Fact]
+    public void A_new_map_or_a_moved_stick_changes_the_actions_with_no_key_or_button_reported()
+    {
+        var input = new InputState();
+        input.SetKey(Key.A, true);
+        input.BeginFrame();
+        input.BeginFrame();
+        Assert.True(input.IsHeld(InputAction.Left));
+
+        input.Map = InputMap.Default.WithKeys(InputAction.Left, Key.J);
+        input.BeginFrame();
+        Assert.True(input.WentUp(InputAction.Left));
+        Assert.False(input.IsHeld(InputAction.Left));
+
+        input.BeginFrame();
+        input.SetPadStick(new Vector2(-0.8f, 0));
+        input.BeginFrame();
+        Assert.True(input.WentDown(InputAction.Left));
+        Assert.True(input.IsHeld(InputAction.Left));
+    }
+
     [Theory]
     [InlineData(0.1f, false, 0f)]
     [InlineData(0.6f, false, 0.6f)]
