@@ -280,10 +280,6 @@ public sealed class Rigidbody2D : Component
         }
 
         RememberPose();
-        foreach (var c in _colliders)
-        {
-            c.AcceptBodyMove();
-        }
     }
 
     internal override void OnEnabledInScene() => Game.Physics.Add(this);
