@@ -33,6 +33,33 @@ public sealed class RecordsTests : GameTest, IDisposable
         Assert.False(records.NewBest);
     }
 
+    [Fact]
+    public void A_climb_kept_as_the_best_and_among_the_ten_best_is_one_replay_in_each_place()
+    {
+        PlayInTheWindowsPlace(ReplayTests.Climb, 12);
+
+        var climb = File.ReadAllBytes(Records("climb.replay"));
+        Assert.Equal(climb, File.ReadAllBytes(Records("best.replay")));
+        Assert.Equal(climb, File.ReadAllBytes(Assert.Single(Directory.GetFiles(Records("scores"), "*.replay"))));
+        Assert.Equal(0, GameProcess.Run(_folder, ["--verify", Records("climb.replay")]).ExitCode);
+    }
+
+    [Fact]
+    public void A_name_blocked_where_the_climbs_replay_goes_costs_that_file_only()
+    {
+        Directory.CreateDirectory(Records("climb.replay"));
+
+        var records = PlayInTheWindowsPlace(ReplayTests.Climb, 12);
+
+        Assert.True(records.NewBest);
+        Assert.True(Directory.Exists(Records("climb.replay")));
+        Assert.Equal(0, GameProcess.Run(_folder, ["--verify", Records("best.replay")]).ExitCode);
+        var scores = Directory.GetFiles(Records("scores")).Select(Path.GetExtension).Order();
+        Assert.Equal([".json", ".path", ".replay"], scores);
+        Assert.Equal(File.ReadAllBytes(Records("best.replay")), File.ReadAllBytes(Assert.Single(Directory.GetFiles(Records("scores"), "*.replay"))));
+        Assert.Empty(Directory.GetFiles(Records(""), "*.tmp"));
+    }
+
     /// <summary>Climbs that would beat any best, from scripts and headless, in the data folder of a player who has records.</summary>
     [Theory]
     [InlineData("--headless", "--input")]

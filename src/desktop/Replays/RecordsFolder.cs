@@ -62,10 +62,12 @@ internal sealed class RecordsFolder(string path)
     /// replay's header holds the height too, and it is what <see cref="ReadBestHeight"/> reads, so a kill at any
     /// moment leaves the old pair or the new one, and a climb lower than the new best never replaces it.
     /// </summary>
-    public void KeepBest(Replay best)
+    public void KeepBest(Replay best) => KeepBest(best.Header.Result, path => ReplayFile.Write(path, best));
+
+    /// <summary>Keeps a new best climb as <see cref="KeepBest(Replay)"/> does, its replay, which ended at <paramref name="result"/>, written by <paramref name="writeReplay"/>.</summary>
+    public void KeepBest(ReplayResult result, Action<string> writeReplay)
     {
-        ReplayFile.Write(BestReplay, best);
-        var result = best.Header.Result;
+        writeReplay(BestReplay);
         AtomicFile.Write(BestFile, stream => JsonSerializer.Serialize(stream, new { height = result.Height, level = result.Level, seconds = result.Seconds }));
     }
 

@@ -47,7 +47,10 @@ internal static class ReplayFile
     private static readonly JsonSerializerOptions Json = new() { PropertyNamingPolicy = JsonNamingPolicy.CamelCase };
 
     /// <summary>Writes as it goes, hashing on the way: a long run's replay is never held in memory whole.</summary>
-    public static void Write(string path, Replay replay) =>
+    public static void Write(string path, Replay replay) => Write(path, replay, null);
+
+    /// <summary>Writes as <see cref="Write(string, Replay)"/> does, handing the file written to <paramref name="read"/> before it takes its name (<see cref="AtomicFile"/>).</summary>
+    public static void Write(string path, Replay replay, Action<Stream>? read) =>
         AtomicFile.Write(path, stream =>
         {
             using var sha = SHA256.Create();
@@ -58,10 +61,10 @@ internal static class ReplayFile
             }
 
             stream.Write(Encoding.UTF8.GetBytes($"sha256 {Convert.ToHexStringLower(sha.Hash!)}\n"));
-        });
+        }, read);
 
-    /// <summary>How replay lines are written: UTF-8 without a byte order mark, '\n' line ends.</summary>
-    public static StreamWriter NewWriter(Stream stream) => new(stream, new UTF8Encoding(false), leaveOpen: true) { NewLine = "\n" };
+    /// <summary>How replay lines are written: UTF-8 without a byte order mark, '\n' line ends; <paramref name="bufferSize"/> characters held before they are encoded (-1: the writer's default).</summary>
+    public static StreamWriter NewWriter(Stream stream, int bufferSize = -1) => new(stream, new UTF8Encoding(false), bufferSize, leaveOpen: true) { NewLine = "\n" };
 
     /// <summary>The frame lines of <paramref name="part"/>, each followed by the reports before it.</summary>
     public static void WriteFrames(TextWriter w, RecordedInput part)

@@ -50,7 +50,7 @@ internal sealed class RunRecorder : IDisposable
         // The ten best keep each climb's path too, for its ghost.
         if (folder is not null)
         {
-            records.Path = new ClimbPath();
+            records.Path = ClimbPath.ForRecording();
         }
 
         records.ClimbEnded += OnClimbEnded;
@@ -95,29 +95,39 @@ internal sealed class RunRecorder : IDisposable
         }
     }
 
-    /// <summary>Each climb's replay; a new best climb's replay and height together (<see cref="RecordsFolder.KeepBest"/>).</summary>
+    /// <summary>
+    /// Each climb's replay, and when the climb took a place among the ten best or beat the best, the same replay there
+    /// too (<see cref="RecordsFolder.KeepBest(ReplayResult, Action{string})"/>). It is put together once; the others
+    /// are copies of the climb's file as written, each replaced whole in its turn.
+    /// </summary>
     private void OnClimbEnded()
     {
-        if (_folder is null)
+        var result = ReplayResult.Latest(_records);
+        if (_folder is null || Recorded(result, _records.LastStartFrame) is not { } replay)
         {
             return;
         }
 
-        Keep(_folder.ClimbReplay, ReplayResult.Latest(_records), _records.LastStartFrame);
-        KeepHighScore(_folder);
-        if (_records.NewBest && Recorded(ReplayResult.Latest(_records), _records.LastStartFrame) is { } best)
+        // The others are copied from the climb's file before it takes its name, so a name blocked there costs that file only.
+        Try(() => ReplayFile.Write(_folder.ClimbReplay, replay, written => KeepElsewhere(_folder, result, path => AtomicFile.Write(path, copy =>
         {
-            Try(() => _folder.KeepBest(best), _folder.BestReplay);
-        }
+            written.Position = 0;
+            written.CopyTo(copy);
+        }))), _folder.ClimbReplay);
     }
 
-    /// <summary>The climb just ended took a place among the ten best: its replay and figures go with the others.</summary>
-    private void KeepHighScore(RecordsFolder folder)
+    /// <summary>The climb just ended among the ten best when it took a place there, files and all, and as the best when it beat it.</summary>
+    private void KeepElsewhere(RecordsFolder folder, ReplayResult result, Action<string> writeReplay)
     {
         var scores = _host.State<HighScores>();
-        if (scores.Marked >= 0 && Recorded(ReplayResult.Latest(_records), _records.LastStartFrame) is { } replay)
+        if (scores.Marked >= 0)
         {
-            Try(() => folder.Scores.Keep(scores, scores.Marked, path => ReplayFile.Write(path, replay), _records.Path), folder.Scores.Path);
+            Try(() => folder.Scores.Keep(scores, scores.Marked, writeReplay, _records.Path), folder.Scores.Path);
+        }
+
+        if (_records.NewBest)
+        {
+            Try(() => folder.KeepBest(result, writeReplay), folder.BestReplay);
         }
     }
 

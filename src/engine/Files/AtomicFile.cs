@@ -16,18 +16,31 @@ public static class AtomicFile
     /// what the file system throws (IOException, UnauthorizedAccessException), and passes on whatever
     /// <paramref name="write"/> throws, always after taking the temporary file away.
     /// </summary>
-    public static void Write(string path, Action<Stream> write)
+    public static void Write(string path, Action<Stream> write) => Write(path, write, null);
+
+    /// <summary>
+    /// Writes as <see cref="Write(string, Action{Stream})"/> does, and once the temporary file is whole on disk and
+    /// before it takes the target's name, hands it to <paramref name="read"/>, open from its start: copies made from it
+    /// read what this call wrote, whatever happens to the target's name meanwhile. Whatever <paramref name="read"/> throws leaves
+    /// the target as it was.
+    /// </summary>
+    public static void Write(string path, Action<Stream> write, Action<Stream>? read)
     {
         var full = Path.GetFullPath(path);
         var folder = Path.GetDirectoryName(full) ?? throw new IOException($"'{path}' names no file");
         Directory.CreateDirectory(folder);
-        var (temporary, stream) = CreateTemporary(full);
+        var (temporary, stream) = CreateTemporary(full, read is null ? FileAccess.Write : FileAccess.ReadWrite);
         try
         {
             using (stream)
             {
                 write(stream);
                 stream.Flush(flushToDisk: true);
+                if (read is not null)
+                {
+                    stream.Position = 0;
+                    read(stream);
+                }
             }
 
             File.Move(temporary, full, overwrite: true);
@@ -39,7 +52,7 @@ public static class AtomicFile
         }
     }
 
-    private static (string Path, FileStream Stream) CreateTemporary(string target)
+    private static (string Path, FileStream Stream) CreateTemporary(string target, FileAccess access)
     {
         for (var attempt = 1; ; attempt++)
         {
@@ -47,7 +60,7 @@ public static class AtomicFile
             try
             {
                 // CreateNew is O_CREAT|O_EXCL: it fails on anything already there, a dangling link included.
-                return (temporary, new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None));
+                return (temporary, new FileStream(temporary, FileMode.CreateNew, access, FileShare.None));
             }
             catch (IOException) when (attempt < NameTries)
             {

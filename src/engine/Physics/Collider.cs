@@ -53,6 +53,12 @@ public abstract class Collider : Component
     [OwnState]
     private float _poseAngle;
     [OwnState]
+    private bool _turnKnown;
+    [OwnState]
+    private float _poseSin;
+    [OwnState]
+    private float _poseCos;
+    [OwnState]
     private Vector2 _poseScale;
     [OwnState]
     private HullPoints _hull;
@@ -72,6 +78,10 @@ public abstract class Collider : Component
     private Vector2 _sweepCenter;
     [OwnState]
     private float _sweepAngle;
+    [OwnState]
+    private float _sweepSin;
+    [OwnState]
+    private float _sweepCos;
     [OwnState]
     private Vector2 _sweepMin;
     [OwnState]
@@ -139,6 +149,10 @@ public abstract class Collider : Component
     [field: OwnState]
     internal int SweepSlot { get; set; }
 
+    /// <summary>The sweep keeps its reach box with the static ones (else with those on bodies).</summary>
+    [field: OwnState]
+    internal bool SweepStatic { get; set; }
+
     /// <summary>The body it moves with, or null while it is static (or not yet in the world).</summary>
     [field: OwnState]
     internal Rigidbody2D? AttachedBody { get; private set; }
@@ -171,11 +185,10 @@ public abstract class Collider : Component
         scale = _poseScale;
     }
 
-    /// <summary>The shape's hull in world space at a given pose.</summary>
-    internal int WorldHull(Span<Vector2> points, Vector2 center, float angle, Vector2 scale, out float radius)
+    /// <summary>The shape's hull in world space at a given pose, turned by the angle whose sine and cosine are given.</summary>
+    private int WorldHull(Span<Vector2> points, Vector2 center, float sin, float cos, Vector2 scale, out float radius)
     {
         var n = LocalHull(points, scale, out radius);
-        var (sin, cos) = MathF.SinCos(angle);
         for (var i = 0; i < n; i++)
         {
             points[i] = center + AetherConvert.Rotate(points[i], sin, cos);
@@ -203,7 +216,7 @@ public abstract class Collider : Component
             return n;
         }
 
-        WorldHull(points[n..], _sweepCenter, _sweepAngle, _poseScale, out _);
+        WorldHull(points[n..], _sweepCenter, _sweepSin, _sweepCos, _poseScale, out _);
         return ShapeOverlap.ConvexHull(points[..(2 * n)]);
     }
 
@@ -214,7 +227,7 @@ public abstract class Collider : Component
         if (_hasSweepStart)
         {
             RefreshPose();
-            (_sweepCenter, _sweepAngle) = (_poseCenter, _poseAngle);
+            (_sweepCenter, _sweepAngle, _sweepSin, _sweepCos) = (_poseCenter, _poseAngle, _poseSin, _poseCos);
             (_sweepMin, _sweepMax) = (_hullMin, _hullMax);
         }
     }
@@ -348,8 +361,19 @@ public abstract class Collider : Component
     /// <summary>Its transform, shape or body changed: the world looks at it again at the next step.</summary>
     internal void Unsynced() => Physics?.Unsettle(this);
 
-    /// <summary>The body moved this collider in the step: not a move by code.</summary>
-    internal void AcceptBodyMove() => SyncedVersion = Transform.Version;
+    /// <summary>
+    /// Its transform changed at <paramref name="origin"/>. A new position or rotation of its body's object or above
+    /// it leaves the shape where it sits on the body, which tells Aether its own moves: nothing to catch up.
+    /// </summary>
+    internal void TransformChanged(Transform origin, bool poseOnly)
+    {
+        if (poseOnly && !_shapeChanged && AttachedBody is { Body: not null } body && origin.Holds(body.Transform))
+        {
+            return;
+        }
+
+        Unsynced();
+    }
 
     internal override void OnEnabledInScene()
     {
@@ -373,6 +397,12 @@ public abstract class Collider : Component
     }
 
     internal override bool Revivable => true;
+
+    internal override void PrepareRevive()
+    {
+        base.PrepareRevive();
+        FieldCopier.PrepareCompare(GetType());
+    }
 
     /// <summary>Takes the template's settings as a clone does; fixtures on a kept body stay unless a setting differs.</summary>
     internal override void ReviveFrom(Component template)
@@ -414,10 +444,18 @@ public abstract class Collider : Component
 
         var c = t.TransformPoint(new Vector3(_offset, 0));
         _poseCenter = new Vector2(c.X, c.Y);
-        _poseAngle = AetherConvert.Radians(t.Rotation);
+        var angle = AetherConvert.Radians(t.Rotation);
+        if (!_turnKnown || angle != _poseAngle)
+        {
+            // Most shapes keep their turn while they move: the sine and cosine only for a new one.
+            (_poseSin, _poseCos) = MathF.SinCos(angle);
+            _turnKnown = true;
+        }
+
+        _poseAngle = angle;
         var s = t.LossyScale;
         _poseScale = new Vector2(MathF.Abs(s.X), MathF.Abs(s.Y));
-        _hullCount = WorldHull(_hull, _poseCenter, _poseAngle, _poseScale, out _hullRadius);
+        _hullCount = WorldHull(_hull, _poseCenter, _poseSin, _poseCos, _poseScale, out _hullRadius);
         ReadOnlySpan<Vector2> hull = _hull;
         ShapeOverlap.Bounds(hull[.._hullCount], _hullRadius, out _hullMin, out _hullMax);
         _poseVersion = version;

@@ -5,79 +5,112 @@ namespace TowerClimb.Engine;
 
 /// <summary>
 /// The contact pass's own broad phase, over every active collider, triggers included (Aether never sees a
-/// trigger). The colliders' reach boxes stay sorted by their bottom edge between steps, so re-sorting after a
-/// step is an insertion sort over an order that is nearly right; a sweep upwards then meets each collider of a
-/// body with every collider whose box it touches. Two static colliders are never compared, and a static
-/// collider's box is worked out again only when the world caught it up after a change.
+/// trigger). Static colliders keep their reach boxes sorted by bottom edge between passes, worked out and
+/// sorted again only when the world caught one up after a change; the few colliders on bodies are refreshed
+/// and sorted every pass. Each pass meets the colliders on bodies with each other by a sweep upwards, and each
+/// with the static colliders whose boxes it touches, found by a search over the sorted static boxes. Two static
+/// colliders are never compared.
 /// </summary>
 internal sealed class ColliderSweep
 {
     // Composing poses leaves float noise: no pair the exact test finds touching may fall between two boxes.
     private const float Slack = 1e-3f;
 
-    private readonly List<Entry> _entries = new(256);
+    // Colliders on bodies, and new ones until their box is first worked out.
+    private readonly List<Entry> _moving = new(64);
 
-    // Entries the sweep has passed whose boxes may still reach the current one: static, and on a body.
-    private int[] _openStatic = new int[256];
-    private int[] _openMoving = new int[256];
+    // Static colliders by bottom edge, with the highest top among each one and those before it.
+    private readonly List<Entry> _static = new(256);
+    private float[] _topSoFar = new float[256];
+    private bool _staticChanged;
+    private int _staleStatics;
 
     public void Add(Collider collider)
     {
-        collider.SweepSlot = _entries.Count;
-        _entries.Add(new Entry { Collider = collider, Stale = true });
+        collider.SweepStatic = false;
+        collider.SweepSlot = _moving.Count;
+        _moving.Add(new Entry { Collider = collider });
     }
 
     public void Remove(Collider collider)
     {
         var slot = collider.SweepSlot;
-        _entries.RemoveAt(slot);
-        var entries = CollectionsMarshal.AsSpan(_entries);
-        for (var i = slot; i < entries.Length; i++)
+        if (!collider.SweepStatic)
         {
-            entries[i].Collider.SweepSlot = i;
+            // Their order is worked out anew each pass: the last one takes the place.
+            var last = _moving.Count - 1;
+            var moving = CollectionsMarshal.AsSpan(_moving);
+            moving[slot] = moving[last];
+            moving[slot].Collider.SweepSlot = slot;
+            _moving.RemoveAt(last);
+            return;
+        }
+
+        _staleStatics -= _static[slot].Stale ? 1 : 0;
+        _static.RemoveAt(slot);
+        var statics = CollectionsMarshal.AsSpan(_static);
+        for (var i = slot; i < statics.Length; i++)
+        {
+            statics[i].Collider.SweepSlot = i;
+        }
+
+        _staticChanged = true;
+    }
+
+    /// <summary>The collider was caught up after a change: a static one's box is worked out again at the next pass.</summary>
+    public void Moved(Collider collider)
+    {
+        if (collider.SweepStatic && !CollectionsMarshal.AsSpan(_static)[collider.SweepSlot].Stale)
+        {
+            CollectionsMarshal.AsSpan(_static)[collider.SweepSlot].Stale = true;
+            _staleStatics++;
         }
     }
 
-    /// <summary>The collider was caught up after a change: its box is worked out again at the next pass.</summary>
-    public void Moved(Collider collider) => CollectionsMarshal.AsSpan(_entries)[collider.SweepSlot].Stale = true;
-
-    /// <summary>Replaces <paramref name="pairs"/> by the pairs whose reach boxes touch, each once, the first of each on a body.</summary>
-    public void FindPairs(List<(Collider Mover, Collider Other)> pairs)
+    /// <summary>Hands <paramref name="test"/> the pairs whose reach boxes touch, each once, the first of each on a body.</summary>
+    public void FindPairs(Action<Collider, Collider> test)
     {
-        pairs.Clear();
-        var entries = CollectionsMarshal.AsSpan(_entries);
-        foreach (ref var e in entries)
+        if (_staleStatics > 0)
         {
-            // Only bodies move a collider during a step.
-            if (e.Moving || e.Stale)
-            {
-                e.Collider.Reach(out e.Min, out e.Max);
-                e.Moving = e.Collider.AttachedBody is not null;
-                e.Stale = false;
-            }
+            RefreshStatics();
         }
 
-        SortByBottom(entries);
-        if (_openStatic.Length < entries.Length)
+        RefreshMoving();
+        if (_staticChanged)
         {
-            _openStatic = new int[entries.Length * 2];
-            _openMoving = new int[entries.Length * 2];
+            SortStatics();
         }
 
-        int statics = 0, moving = 0;
-        for (var i = 0; i < entries.Length; i++)
+        var moving = CollectionsMarshal.AsSpan(_moving);
+        var statics = CollectionsMarshal.AsSpan(_static);
+        for (var i = 0; i < moving.Length; i++)
         {
-            ref var e = ref entries[i];
-            if (e.Moving)
+            ref var m = ref moving[i];
+            var bottom = m.Min.Y - Slack;
+
+            // The later of two on bodies, by bottom edge, is the first of their pair.
+            for (var j = i + 1; j < moving.Length; j++)
             {
-                Meet(entries, i, _openStatic, ref statics, pairs);
-                Meet(entries, i, _openMoving, ref moving, pairs);
-                _openMoving[moving++] = i;
+                ref var c = ref moving[j];
+                if (m.Max.Y < c.Min.Y - Slack)
+                {
+                    break;
+                }
+
+                if (m.Min.X <= c.Max.X + Slack && c.Min.X <= m.Max.X + Slack)
+                {
+                    test(c.Collider, m.Collider);
+                }
             }
-            else
+
+            // The static boxes whose bottom is not above this top, down to where none below reaches this bottom.
+            for (var s = FirstAbove(statics, m.Max.Y) - 1; s >= 0 && _topSoFar[s] >= bottom; s--)
             {
-                Meet(entries, i, _openMoving, ref moving, pairs);
-                _openStatic[statics++] = i;
+                ref var o = ref statics[s];
+                if (o.Max.Y >= bottom && o.Min.X <= m.Max.X + Slack && m.Min.X <= o.Max.X + Slack)
+                {
+                    test(m.Collider, o.Collider);
+                }
             }
         }
     }
@@ -85,15 +118,119 @@ internal sealed class ColliderSweep
     /// <summary>After the contact pass: where each collider on a body starts its next swept test.</summary>
     public void MarkSweepStarts()
     {
-        foreach (ref var e in CollectionsMarshal.AsSpan(_entries))
+        foreach (var e in CollectionsMarshal.AsSpan(_moving))
         {
-            if (e.Moving)
-            {
-                e.Collider.MarkSweepStart();
-            }
+            e.Collider.MarkSweepStart();
         }
     }
 
+    /// <summary>The first static entry whose bottom, less the slack, is above <paramref name="top"/>.</summary>
+    private static int FirstAbove(Span<Entry> statics, float top)
+    {
+        int lo = 0, hi = statics.Length;
+        while (lo < hi)
+        {
+            var mid = (lo + hi) >>> 1;
+            if (statics[mid].Min.Y - Slack > top)
+            {
+                hi = mid;
+            }
+            else
+            {
+                lo = mid + 1;
+            }
+        }
+
+        return lo;
+    }
+
+    /// <summary>Works out the boxes of the static colliders caught up since the last pass; those now on a body go over to the moving ones.</summary>
+    private void RefreshStatics()
+    {
+        var statics = CollectionsMarshal.AsSpan(_static);
+        var kept = 0;
+        foreach (var entry in statics)
+        {
+            var e = entry;
+            if (e.Stale)
+            {
+                e.Stale = false;
+                if (e.Collider.AttachedBody is not null)
+                {
+                    e.Collider.SweepStatic = false;
+                    e.Collider.SweepSlot = _moving.Count;
+                    _moving.Add(e);
+                    continue;
+                }
+
+                e.Collider.Reach(out e.Min, out e.Max);
+            }
+
+            e.Collider.SweepSlot = kept;
+            statics[kept++] = e;
+        }
+
+        _static.RemoveRange(kept, statics.Length - kept);
+        _staleStatics = 0;
+        _staticChanged = true;
+    }
+
+    /// <summary>Works out the boxes of the moving colliders and sorts them by bottom edge; those no longer on a body go over to the static ones.</summary>
+    private void RefreshMoving()
+    {
+        // In place: an entry holds a reference, and copying one costs the collector's bookkeeping.
+        var moving = CollectionsMarshal.AsSpan(_moving);
+        var left = false;
+        foreach (ref var e in moving)
+        {
+            e.Collider.Reach(out e.Min, out e.Max);
+            left |= e.Collider.AttachedBody is null;
+        }
+
+        if (left)
+        {
+            var kept = 0;
+            foreach (var e in moving)
+            {
+                if (e.Collider.AttachedBody is null)
+                {
+                    e.Collider.SweepStatic = true;
+                    e.Collider.SweepSlot = _static.Count;
+                    _static.Add(e);
+                    _staticChanged = true;
+                    continue;
+                }
+
+                e.Collider.SweepSlot = kept;
+                moving[kept++] = e;
+            }
+
+            _moving.RemoveRange(kept, moving.Length - kept);
+        }
+
+        SortByBottom(CollectionsMarshal.AsSpan(_moving));
+    }
+
+    private void SortStatics()
+    {
+        _staticChanged = false;
+        var statics = CollectionsMarshal.AsSpan(_static);
+        SortByBottom(statics);
+
+        if (_topSoFar.Length < statics.Length)
+        {
+            _topSoFar = new float[statics.Length * 2];
+        }
+
+        var top = float.NegativeInfinity;
+        for (var i = 0; i < statics.Length; i++)
+        {
+            top = MathF.Max(top, statics[i].Max.Y);
+            _topSoFar[i] = top;
+        }
+    }
+
+    /// <summary>By bottom edge, from an order that is nearly right already.</summary>
     private static void SortByBottom(Span<Entry> entries)
     {
         for (var i = 1; i < entries.Length; i++)
@@ -119,33 +256,13 @@ internal sealed class ColliderSweep
         }
     }
 
-    /// <summary>Pairs entry <paramref name="at"/> with the open entries its box touches; those wholly below it close for good.</summary>
-    private static void Meet(Span<Entry> entries, int at, int[] open, ref int count, List<(Collider Mover, Collider Other)> pairs)
-    {
-        ref var c = ref entries[at];
-        var bottom = c.Min.Y - Slack;
-        for (var i = count - 1; i >= 0; i--)
-        {
-            ref var o = ref entries[open[i]];
-            if (o.Max.Y < bottom)
-            {
-                open[i] = open[--count];
-                continue;
-            }
-
-            if (o.Min.X <= c.Max.X + Slack && c.Min.X <= o.Max.X + Slack)
-            {
-                pairs.Add(c.Moving ? (c.Collider, o.Collider) : (o.Collider, c.Collider));
-            }
-        }
-    }
-
     private struct Entry
     {
         public Collider Collider;
         public Vector2 Min;
         public Vector2 Max;
-        public bool Moving;
+
+        // A static collider caught up since its box was last worked out.
         public bool Stale;
     }
 }

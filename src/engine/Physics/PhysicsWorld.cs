@@ -35,16 +35,27 @@ public sealed class PhysicsWorld : IPhysicsQueries
     private readonly List<Collider> _unsettled = new(256);
     private readonly List<Shape> _shapes = [];
     private readonly ColliderSweep _sweep = new();
-    private readonly List<(Collider Mover, Collider Other)> _candidates = new(256);
-    private readonly List<ContactPair> _forgotten = [];
+    private readonly Action<Collider, Collider> _testPair;
+
+    // Room for two hulls of the exact test, so a pair's test needs no stack of its own.
+    private HullPoints _mine;
+    private HullPoints _other;
     private readonly List<ContactReport> _reports = new(128);
 
     // The reports of the pairs that were found last step, as they go on if the pairs stay the same: triggers lasting.
     private readonly List<ContactReport> _lasting = new(128);
     private bool _lastingStale;
-    // Room for a busy scene from the start: growing them mid-game is garbage in the frame that grows them.
-    private HashSet<ContactPair> _current = new(64);
-    private HashSet<ContactPair> _previous = new(64);
+    // The pairs touching this step in the order found: last step's until this step's differ, so a step that
+    // finds the same ones in the same order, as most do, writes none of them.
+    private readonly List<ContactPair> _found = new(64);
+    private int _foundCount;
+    private bool _foundChanged;
+
+    // The pairs touching this step and last, each in pair order without repeats: a few a step, so two sorted lists
+    // are compared and merged faster than sets are hashed. Room for a busy scene from the start: growing them
+    // mid-game is garbage in the frame that grows them.
+    private List<ContactPair> _current = new(64);
+    private List<ContactPair> _previous = new(64);
     private int _nextColliderId = 1;
     private long _joins;
     private float _stepTime;
@@ -52,6 +63,7 @@ public sealed class PhysicsWorld : IPhysicsQueries
     internal PhysicsWorld()
     {
         _world.ContactManager.PreSolve = LetOneWayThrough;
+        _testPair = TestPair;
     }
 
     /// <summary>Pull on dynamic bodies, in world units per second squared, scaled by each body's <see cref="Rigidbody2D.GravityScale"/>.</summary>
@@ -167,18 +179,19 @@ public sealed class PhysicsWorld : IPhysicsQueries
         _departedColliders.Add(collider);
 
         // Coming back later, its overlaps begin afresh.
-        _forgotten.Clear();
-        foreach (var pair in _previous)
+        var kept = 0;
+        var previous = CollectionsMarshal.AsSpan(_previous);
+        foreach (var pair in previous)
         {
-            if (pair.Involves(collider))
+            if (!pair.Involves(collider))
             {
-                _forgotten.Add(pair);
+                previous[kept++] = pair;
             }
         }
 
-        foreach (var pair in _forgotten)
+        if (kept < previous.Length)
         {
-            _previous.Remove(pair);
+            _previous.RemoveRange(kept, previous.Length - kept);
             _lastingStale = true;
         }
     }
@@ -322,7 +335,7 @@ public sealed class PhysicsWorld : IPhysicsQueries
     // Solid pairs with a dynamic body come from Aether's touching contacts; the rest (triggers, kinematic–static, kinematic–kinematic) from our exact hull test over the pairs our own sweep finds.
     private void FindContacts()
     {
-        _current.Clear();
+        (_foundCount, _foundChanged) = (0, false);
         foreach (var body in _bodies)
         {
             if (!body.MovesDynamically)
@@ -336,38 +349,66 @@ public sealed class PhysicsWorld : IPhysicsQueries
                 // A one-way solid passed through is no contact.
                 if (contact.IsTouching && contact.Enabled)
                 {
-                    _current.Add(ContactPair.Of((Collider)contact.FixtureA.Tag, (Collider)contact.FixtureB.Tag, trigger: false));
+                    Found(ContactPair.Of((Collider)contact.FixtureA.Tag, (Collider)contact.FixtureB.Tag, trigger: false));
                 }
             }
         }
 
-        Span<Vector2> mine = stackalloc Vector2[ShapeOverlap.MaxPoints];
-        Span<Vector2> other = stackalloc Vector2[ShapeOverlap.MaxPoints];
-        _sweep.FindPairs(_candidates);
-        foreach (var (a, b) in _candidates)
+        _sweep.FindPairs(_testPair);
+        _sweep.MarkSweepStarts();
+        if (_foundCount < _found.Count)
         {
-            var body = a.AttachedBody!;
-            if (b.AttachedBody == body)
-            {
-                continue;
-            }
+            _found.RemoveRange(_foundCount, _found.Count - _foundCount);
+            _foundChanged = true;
+        }
+    }
 
-            var trigger = a.IsTrigger || b.IsTrigger;
-            if (!trigger && (body.MovesDynamically || b.AttachedBody is { MovesDynamically: true }))
-            {
-                continue;
-            }
-
-            // A trigger test covers the whole way a sweeping body came since the last step.
-            var n = trigger && body.SweepTriggers ? a.SweptHull(mine, out var radius) : a.CurrentHull(mine, out radius);
-            var m = trigger && b.AttachedBody is { SweepTriggers: true } ? b.SweptHull(other, out var r) : b.CurrentHull(other, out r);
-            if (ShapeOverlap.Overlaps(mine[..n], radius, other[..m], r))
-            {
-                _current.Add(ContactPair.Of(a, b, trigger));
-            }
+    /// <summary>The exact test of a pair whose reach boxes touch, <paramref name="a"/> on a body.</summary>
+    private void TestPair(Collider a, Collider b)
+    {
+        var body = a.AttachedBody!;
+        if (b.AttachedBody == body)
+        {
+            return;
         }
 
-        _sweep.MarkSweepStarts();
+        var trigger = a.IsTrigger || b.IsTrigger;
+        if (!trigger && (body.MovesDynamically || b.AttachedBody is { MovesDynamically: true }))
+        {
+            return;
+        }
+
+        // A trigger test covers the whole way a sweeping body came since the last step.
+        Span<Vector2> mine = _mine;
+        Span<Vector2> other = _other;
+        var n = trigger && body.SweepTriggers ? a.SweptHull(mine, out var radius) : a.CurrentHull(mine, out radius);
+        var m = trigger && b.AttachedBody is { SweepTriggers: true } ? b.SweptHull(other, out var r) : b.CurrentHull(other, out r);
+        if (ShapeOverlap.Overlaps(mine[..n], radius, other[..m], r))
+        {
+            Found(ContactPair.Of(a, b, trigger));
+        }
+    }
+
+    /// <summary>Takes the next pair found this step; one that is last step's in the same place is already there.</summary>
+    private void Found(ContactPair pair)
+    {
+        var found = CollectionsMarshal.AsSpan(_found);
+        if (_foundCount < found.Length)
+        {
+            ref var there = ref found[_foundCount];
+            if (there.First != pair.First || there.Second != pair.Second || there.Trigger != pair.Trigger)
+            {
+                there = pair;
+                _foundChanged = true;
+            }
+        }
+        else
+        {
+            _found.Add(pair);
+            _foundChanged = true;
+        }
+
+        _foundCount++;
     }
 
     /// <summary>Before Aether solves a contact: a one-way solid holds only what comes down onto it.</summary>
@@ -387,7 +428,18 @@ public sealed class PhysicsWorld : IPhysicsQueries
     private void Report(List<ContactReport> reports)
     {
         // The same pairs as last step: the triggers last, in the order already worked out.
-        if (!_lastingStale && _current.SetEquals(_previous))
+        if (!_lastingStale && !_foundChanged)
+        {
+            reports.AddRange(_lasting);
+            return;
+        }
+
+        _current.Clear();
+        _current.AddRange(_found);
+        ContactPair.SortUnique(_current);
+        var current = CollectionsMarshal.AsSpan(_current);
+        var previous = CollectionsMarshal.AsSpan(_previous);
+        if (!_lastingStale && current.SequenceEqual(previous))
         {
             reports.AddRange(_lasting);
             (_previous, _current) = (_current, _previous);
@@ -395,9 +447,16 @@ public sealed class PhysicsWorld : IPhysicsQueries
         }
 
         _reports.Clear();
-        foreach (var pair in _current)
+        var p = 0;
+        foreach (var pair in current)
         {
-            var seen = _previous.Contains(pair);
+            // Both in pair order: last step's pairs are passed once over.
+            while (p < previous.Length && ContactPair.Compare(previous[p], pair) < 0)
+            {
+                p++;
+            }
+
+            var seen = p < previous.Length && previous[p] == pair;
             if (pair.Trigger)
             {
                 Tell(pair, seen ? ContactKind.TriggerStay : ContactKind.TriggerBegin);
@@ -435,6 +494,12 @@ public sealed class PhysicsWorld : IPhysicsQueries
     {
         for (var i = 1; i < reports.Length; i++)
         {
+            if (CompareReports(reports[i - 1], reports[i]) <= 0)
+            {
+                // In place already: no copy.
+                continue;
+            }
+
             var r = reports[i];
             var j = i - 1;
             while (j >= 0 && CompareReports(reports[j], r) > 0)

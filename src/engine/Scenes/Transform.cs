@@ -48,7 +48,7 @@ public sealed class Transform
         set
         {
             _localPosition = value;
-            Touch();
+            Touch(poseOnly: true);
         }
     }
 
@@ -59,7 +59,7 @@ public sealed class Transform
         {
             _localRotation = value;
             _turnStale = true;
-            Touch();
+            Touch(poseOnly: true);
         }
     }
 
@@ -69,7 +69,7 @@ public sealed class Transform
         set
         {
             _localScale = value;
-            Touch();
+            Touch(poseOnly: false);
         }
     }
 
@@ -185,7 +185,7 @@ public sealed class Transform
             Position = world;
         }
 
-        Touch();
+        Touch(poseOnly: false);
         SceneObject.OnParentChanged();
     }
 
@@ -250,20 +250,37 @@ public sealed class Transform
 
     private static float Divide(float v, float s) => s == 0f ? 0f : v / s;
 
-    private void Touch()
+    private void Touch(bool poseOnly) => Touch(this, poseOnly);
+
+    /// <summary>A change at <paramref name="origin"/> (this or an ancestor); <paramref name="poseOnly"/>: only its position or rotation.</summary>
+    private void Touch(Transform origin, bool poseOnly)
     {
         Version++;
         if (_colliders is not null)
         {
             foreach (var c in _colliders)
             {
-                c.Unsynced();
+                c.TransformChanged(origin, poseOnly);
             }
         }
 
         foreach (var child in _children)
         {
-            child.Touch();
+            child.Touch(origin, poseOnly);
         }
+    }
+
+    /// <summary>True when this is <paramref name="other"/> or one of its ancestors.</summary>
+    internal bool Holds(Transform other)
+    {
+        for (var t = other; t is not null; t = t.Parent)
+        {
+            if (t == this)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }

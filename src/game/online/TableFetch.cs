@@ -4,64 +4,20 @@ using TowerClimb.Engine;
 namespace TowerClimb.Game;
 
 /// <summary>A page of an online table asked for: once done, the page, or the line that says why there is none.</summary>
-public sealed class TableFetch : IDisposable
+public sealed class TableFetch : OnlineRequest<OnlinePage>
 {
-    private readonly WebRequest _request;
-    private bool _read;
-    private OnlinePage? _page;
-    private string _line = "";
-
     internal TableFetch(WebRequest request)
+        : base(request, "asking the online table...")
     {
-        _request = request;
     }
 
-    public bool IsDone => _request.IsDone;
+    /// <summary>The page once it came and read; null before, or when it did not. The line is empty with a page.</summary>
+    public OnlinePage? Page => Value;
 
-    /// <summary>The page once it came and read; null before, or when it did not.</summary>
-    public OnlinePage? Page
-    {
-        get
-        {
-            ReadOnce();
-            return _page;
-        }
-    }
+    private protected override bool Accepts(int status) => status == 200;
 
-    /// <summary>A line saying it is on its way, then empty with a page, or why there is none.</summary>
-    public string Line
-    {
-        get
-        {
-            ReadOnce();
-            return IsDone ? _line : "asking the online table...";
-        }
-    }
-
-    public void Dispose() => _request.Dispose();
-
-    private void ReadOnce()
-    {
-        if (_read || !IsDone)
-        {
-            return;
-        }
-
-        _read = true;
-        if (LeaderboardClient.Unanswered(_request) is { } line)
-        {
-            _line = line;
-        }
-        else if (_request.Status != 200)
-        {
-            _line = LeaderboardClient.Refusal(_request);
-        }
-        else
-        {
-            _page = Parse(_request);
-            _line = _page is null ? "the online table's answer does not read" : "";
-        }
-    }
+    private protected override (OnlinePage? Value, string Line) ReadAnswer(WebRequest answered) =>
+        Parse(answered) is { } page ? (page, "") : (null, "the online table's answer does not read");
 
     private static OnlinePage? Parse(WebRequest request)
     {

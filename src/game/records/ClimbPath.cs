@@ -16,6 +16,14 @@ public sealed class ClimbPath
 
     public ClimbPath(IEnumerable<PathPoint> points) => _points = [.. points.Take(MaxPoints)];
 
+    private ClimbPath(int room) => _points = new List<PathPoint>(room);
+
+    /// <summary>
+    /// A path to record climbs into, one after another, with room for the longest kept from the start (2.6 MB): a climb
+    /// longer than any before it never makes the list grow, and so never makes garbage, mid-climb.
+    /// </summary>
+    public static ClimbPath ForRecording() => new(MaxPoints);
+
     public IReadOnlyList<PathPoint> Points => _points;
 
     /// <summary>The point of the physics step that <paramref name="seconds"/> of climbing reach; null once the climb it followed had ended.</summary>

@@ -7,11 +7,10 @@ namespace TowerClimb.Game.Scenes;
 internal static class OnlineParts
 {
     private const float Top = 250;
-    private const float RowHeight = 48;
 
-    private static readonly (string Title, float X, float Width)[] Columns =
+    private static readonly TableColumn[] Columns =
     [
-        ("#", -232, 44), ("name", -110, 190), ("height", 28, 100), ("level", 104, 60), ("start", 168, 60), ("time", 232, 66),
+        new("#", -232, 44), new("name", -110, 190, TextAlign.Left, 22), new("height", 28, 100), new("level", 104, 60), new("start", 168, 60), new("time", 232, 66),
     ];
 
     /// <summary>The name entry on <paramref name="canvas"/>, drawn over what the canvas holds before it.</summary>
@@ -33,28 +32,14 @@ internal static class OnlineParts
     /// <summary>Adds the online table screen and, on <paramref name="canvas"/> at <paramref name="at"/>, its button (shown when an online table is set).</summary>
     public static void Table(SceneBuilder scene, SceneObject canvas, Vector2 at)
     {
-        var screenCanvas = scene.Add("Online Table UI");
-        screenCanvas.Add(new UiCanvas { SortingOrder = 45 });
-        var root = new SceneObject("onlineTable", screenCanvas);
-        root.Add(new UiImage { FullScreen = true, Color = new Color(0.06f, 0.07f, 0.14f, 0.94f) });
-        SceneParts.Label("title", root, new Vector2(0, 400), new Vector2(500, 70), "Online table", 56).Color = HighScoresScreen.MarkedColor;
+        var (screenCanvas, root) = TableParts.Backdrop(scene, "Online Table UI", "onlineTable");
+        TableParts.Title(root, "Online table");
         var table = SceneParts.Label("onlineTableName", root, new Vector2(0, 335), new Vector2(400, 40), "", 28);
-        foreach (var (title, x, width) in Columns)
-        {
-            SceneParts.Label("column" + title, root, new Vector2(x, Top + 45), new Vector2(width, 30), title, 20, title == "name" ? TextAlign.Left : TextAlign.Center).Color = new Color(1, 1, 1, 0.6f);
-        }
-
-        var rows = new UiLabel[LeaderboardClient.PageSize][];
-        for (var row = 0; row < rows.Length; row++)
-        {
-            rows[row] = [.. Columns.Select((c, column) => SceneParts.Label($"online{row}.{column}", root, new Vector2(c.X, Top - (row * RowHeight)), new Vector2(c.Width, 40), "", column == 1 ? 22 : 24, column == 1 ? TextAlign.Left : TextAlign.Center))];
-        }
-
+        var rows = TableParts.Rows(root, "online", Columns, LeaderboardClient.PageSize, Top, 45);
         var line = SceneParts.Label("onlineTableLine", root, new Vector2(0, Top - 100), new Vector2(520, 40), "", 18);
         line.Color = Color.FromBytes(255, 200, 120);
         var pages = SceneParts.Label("onlineTablePages", root, new Vector2(0, -270), new Vector2(400, 40), "", 24);
-        var hint = SceneParts.Label("onlineTableHint", root, new Vector2(0, -380), new Vector2(520, 40), "Left/Right table, Up/Down page, Esc back", 20);
-        hint.Color = new Color(1, 1, 1, 0.65f);
+        var hint = TableParts.Hint(root, "onlineTableHint", "Left/Right table, Up/Down page, Esc back");
         var screen = screenCanvas.Add(new OnlineTableScreen { panel = new OnlineTablePanel(root, table, rows, line, pages, hint) });
         screen.button = SceneParts.TextButton("onlineTableButton", canvas, at, new Vector2(260, 40), "Online table  O", screen.Open).SceneObject;
         root.SetActive(false);

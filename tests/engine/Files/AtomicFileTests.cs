@@ -79,6 +79,35 @@ public sealed class AtomicFileTests : IDisposable
         Assert.Equal(["prefs.json", "victim.txt"], Entries());
     }
 
+    [Fact]
+    public void The_file_written_is_handed_on_whole_before_it_takes_the_targets_name()
+    {
+        File.WriteAllText(_path, "old");
+        string? handed = null;
+        string? targetMeanwhile = null;
+
+        AtomicFile.Write(_path, s => s.Write("new"u8), written =>
+        {
+            handed = new StreamReader(written).ReadToEnd();
+            targetMeanwhile = File.ReadAllText(_path);
+        });
+
+        Assert.Equal(("new", "old"), (handed, targetMeanwhile));
+        Assert.Equal("new", File.ReadAllText(_path));
+        Assert.Equal(["prefs.json", "victim.txt"], Entries());
+    }
+
+    [Fact]
+    public void What_the_file_is_handed_to_throwing_leaves_the_old_file_and_no_temporary_file()
+    {
+        File.WriteAllText(_path, "old");
+
+        Assert.Throws<IOException>(() => AtomicFile.Write(_path, s => s.Write("new"u8), _ => throw new IOException("the copy failed")));
+
+        Assert.Equal("old", File.ReadAllText(_path));
+        Assert.Equal(["prefs.json", "victim.txt"], Entries());
+    }
+
     private string[] Entries() =>
         [.. Directory.GetFileSystemEntries(Path.GetDirectoryName(_path)!).Select(Path.GetFileName).Order(StringComparer.Ordinal).Cast<string>()];
 }

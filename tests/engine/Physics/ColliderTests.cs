@@ -109,6 +109,51 @@ public class ColliderTests
     }
 
     [Theory]
+    [InlineData(0f, 0f, 3f)]
+    [InlineData(0f, 3f, 0f)]
+    [InlineData(3f, 0f, 0f)]
+    [InlineData(0f, 1f, 2f)]
+    [InlineData(1f, 1f, 1f)]
+    public void A_solid_on_a_child_of_a_body_is_where_its_transforms_put_it(float holderX, float carrierX, float armX)
+    {
+        var holder = new SceneObject("Holder");
+        var carrier = new SceneObject("Carrier", holder);
+        carrier.Add(new Rigidbody2D { BodyType = BodyType.Kinematic });
+        var arm = new SceneObject("Arm", carrier);
+        arm.Add(new BoxCollider2D { Size = new(1, 1) });
+        var ball = Box("Ball", new(3.5f, 0), BodyKind.Dynamic, new(0.5f, 0.5f));
+        var host = Start(holder, ball);
+        host.Run(1);
+
+        // One frame, so the body's move and its child's own move reach the world in the same step.
+        holder.Transform.LocalPosition = new Vector3(holderX, 0, 0);
+        carrier.Transform.LocalPosition = new Vector3(carrierX, 0, 0);
+        arm.Transform.LocalPosition = new Vector3(armX, 0, 0);
+        host.Run(1);
+
+        Assert.Equal([(2L, ContactKind.CollisionBegin, "Arm")], ball.Recorder().Heard);
+    }
+
+    [Theory]
+    [InlineData("Holder")]
+    [InlineData("Carrier")]
+    public void A_body_scaled_at_run_time_grows_its_solid(string scaled)
+    {
+        var holder = new SceneObject("Holder");
+        var carrier = new SceneObject("Carrier", holder);
+        carrier.Add(new Rigidbody2D { BodyType = BodyType.Kinematic });
+        carrier.Add(new BoxCollider2D { Size = new(1, 1) });
+        var ball = Box("Ball", new(1.5f, 0), BodyKind.Dynamic, new(0.5f, 0.5f));
+        var host = Start(holder, ball);
+        host.Run(1);
+
+        (scaled == "Holder" ? holder : carrier).Transform.LocalScale = new Vector3(3, 1, 1);
+        host.Run(1);
+
+        Assert.Equal([(2L, ContactKind.CollisionBegin, "Carrier")], ball.Recorder().Heard);
+    }
+
+    [Theory]
     [InlineData(1f, 0f, true)]
     [InlineData(-1f, 0f, true)]
     [InlineData(0f, 1f, true)]

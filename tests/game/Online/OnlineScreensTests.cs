@@ -124,6 +124,28 @@ public sealed class OnlineScreensTests : GameTest
     }
 
     [Fact]
+    public void A_climb_still_on_its_way_when_the_player_leaves_ends_in_the_background_and_the_next_game_over_starts_clean()
+    {
+        using var silent = new LocalCollector(status: null);
+        var host = Start(GameScenes.GameOver, $"http://127.0.0.1:{silent.Port}", newBest: true, timeout: TimeSpan.FromMilliseconds(500));
+        host.Options.PlayerName = "Ann";
+
+        Tap(host, Key.S);
+        Assert.Equal("/runs?name=Ann", silent.NextTarget());
+        Assert.Equal("sending to the online table...", Text(host, "onlineLine"));
+        host.LoadScene(GameScenes.Menu);
+        host.Frames(2);
+
+        Assert.Equal(1, host.Http.InFlight);
+        Assert.True(Eventually.Holds(() => host.Http.InFlight == 0, () => host.Frames(1)));
+        Assert.DoesNotContain(host.Objects, o => o.Name == "onlineLine" && !o.IsDestroyed);
+        host.LoadScene(GameScenes.GameOver);
+        host.Frames(2);
+        Assert.Equal("", Text(host, "onlineLine"));
+        Assert.True(Named(host, "onlineSend").ActiveSelf);
+    }
+
+    [Fact]
     public void Escape_leaves_the_name_as_it_was_and_nothing_is_sent()
     {
         using var service = new LocalCollector(201, "{}");
