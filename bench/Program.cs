@@ -14,7 +14,9 @@ using TowerClimb.Bench.Window;
 switch (args)
 {
     case ["climb-report", ..]:
-        FrameReport.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 15);
+        var games = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 15;
+        FrameReport.Run(games);
+        BirthReport.Run(games);
         break;
     case ["startup-report"]:
         StartupReport.Run();

@@ -39,11 +39,14 @@ internal sealed class SteadyClimb
 
     private readonly BtnUIcontrol _buttons;
     private readonly CharacterMotionMinigame2 _climber;
+    private readonly bool _firing;
     private int _frame;
 
     /// <param name="audio">The sound device; none (silence) unless given, as headless.</param>
-    public SteadyClimb(int level = Level, IAudioDevice? audio = null)
+    /// <param name="firing">Whether the climber fires every <see cref="FramesBetweenShots"/> frames.</param>
+    public SteadyClimb(int level = Level, IAudioDevice? audio = null, bool firing = true)
     {
+        _firing = firing;
         Host = new GameHost(new GameHostOptions
         {
             Scenes = GameScenes.Create(),
@@ -75,7 +78,7 @@ internal sealed class SteadyClimb
     /// <summary>One frame of that length, as a window's frames are.</summary>
     public void RunFrame(float frameTime)
     {
-        Fired = ++_frame % FramesBetweenShots == 0 && !FlyInLine();
+        Fired = _firing && ++_frame % FramesBetweenShots == 0 && !FlyInLine();
         if (Fired)
         {
             _buttons.fire();

@@ -26,6 +26,7 @@ internal static class WindowReport
         try
         {
             Climb();
+            HighScoresOverMenu();
             Idle(idleSeconds);
         }
         finally
@@ -93,8 +94,10 @@ internal static class WindowReport
         var census = climb.Census();
         var recorded = Recorded(climb, surface, clicks);
 
-        // The game is held under the advert: no shots then, as a player's presses go to the advert.
-        var adverts = Adverts(climb, surface, () => climb.Host.RunFrame(SteadyClimb.Frame), clicks);
+        // The game is held under the advert and the options screen: no shots then, as a player's presses go to them.
+        Action heldFrame = () => climb.Host.RunFrame(SteadyClimb.Frame);
+        var options = Open(Screen<OptionsScreen>(climb.Host), climb.Host, surface, heldFrame, clicks);
+        var adverts = Adverts(climb, surface, heldFrame, clicks);
         climb.Close();
         Print($"climb at level {SteadyClimb.Level} in a 540 x 960 window: {count.Sprites} sprites from {count.Distinct} textures and {count.Others} texts and rectangles a frame; {Blocks} blocks of {FramesPerBlock} frames of each, taken in turn");
         Print($"  both flies out at the end: {census.Flies == 2}, climber alive: {census.ClimberAlive}");
@@ -104,6 +107,80 @@ internal static class WindowReport
         Print($"  allocated: {allocating} of {frames} windowed frames allocate, at most {maxBytes} B");
         Print($"  recorded as a player's run is, each frame as long as the window's: {recorded.Allocating} of {recorded.Frames} windowed frames allocate, at most {recorded.MaxBytes} B");
         Print($"  a banner and an interstitial shown over the climb: {adverts.Allocating} of {adverts.Frames} windowed frames allocate, at most {adverts.MaxBytes} B");
+        Print($"  the options screen open over the climb, nothing pressed: {options.Allocating} of {options.Frames} windowed frames allocate, at most {options.MaxBytes} B");
+    }
+
+    /// <summary>The menu with ten climbs in its table, the table open and left there, by its frames' garbage.</summary>
+    private static void HighScoresOverMenu()
+    {
+        var host = new GameHost(new GameHostOptions
+        {
+            Scenes = GameScenes.Create(),
+            Seed = 1,
+            Log = new StderrLog(),
+            Ads = new AdOptions { Adverts = HouseAdverts.All },
+        });
+        var day = new DateTimeOffset(2026, 12, 1, 18, 0, 0, TimeSpan.Zero);
+        host.State<HighScores>().Load(Enumerable.Range(0, HighScores.Capacity).Select(i => new HighScore(200 - (13.7f * i), 6 + (i % 3), 1 + (i % 5), 300 + (37 * i), day.AddDays(-i))));
+        host.Start(GameScenes.Menu);
+        using var surface = new RaylibDrawSurface();
+        Action runFrame = () => host.RunFrame(SteadyClimb.Frame);
+        for (var f = 0; f < 60; f++)
+        {
+            GameFrame(host, surface, runFrame);
+        }
+
+        var table = Open(Screen<HighScoresScreen>(host), host, surface, runFrame, null);
+        Print($"the high-score table open over the menu, ten climbs in it, nothing pressed: {table.Allocating} of {table.Frames} windowed frames allocate, at most {table.MaxBytes} B");
+    }
+
+    /// <summary>The scene's modal screen of that kind.</summary>
+    private static T Screen<T>(GameHost host)
+        where T : ModalScreen
+    {
+        foreach (var o in host.Objects)
+        {
+            if (o.GetComponent<T>() is { } screen)
+            {
+                return screen;
+            }
+        }
+
+        throw new InvalidOperationException($"the scene has no {typeof(T).Name}");
+    }
+
+    /// <summary>
+    /// Windowed frames with the modal screen open and nothing pressed, by their garbage; its first frame, which shows
+    /// it, is not counted. The screen is closed again after them.
+    /// </summary>
+    private static (int Frames, int Allocating, long MaxBytes) Open(ModalScreen screen, GameHost host, RaylibDrawSurface surface, Action runFrame, X11ClickWatch? clicks)
+    {
+        screen.Open();
+        GameFrame(host, surface, runFrame, clicks);
+        var garbage = Garbage(300, () => GameFrame(host, surface, runFrame, clicks));
+        if (!screen.IsOpen)
+        {
+            throw new InvalidOperationException($"the {screen.GetType().Name} closed before its frames were measured");
+        }
+
+        screen.Close();
+        return garbage;
+    }
+
+    /// <summary>Runs that many frames; how many of them allocated, and the most one did.</summary>
+    private static (int Frames, int Allocating, long MaxBytes) Garbage(int frames, Action frame)
+    {
+        var (allocating, maxBytes) = (0, 0L);
+        for (var f = 0; f < frames; f++)
+        {
+            var bytes = GC.GetAllocatedBytesForCurrentThread();
+            frame();
+            bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+            allocating += bytes > 0 ? 1 : 0;
+            maxBytes = Math.Max(maxBytes, bytes);
+        }
+
+        return (frames, allocating, maxBytes);
     }
 
     /// <summary>
@@ -120,19 +197,10 @@ internal static class WindowReport
             using var spool = ReplaySpool.Create(folder);
             climb.Host.Input.Recorder = new InputRecorder(spool.Append, capacity: 1024);
             var f = 0;
-            Action runFrame = () => climb.RunFrame(SteadyClimb.Frame * (1 + (f % 7 * 1e-3f)));
-            var (allocating, maxBytes) = (0, 0L);
-            for (; f < frames; f++)
-            {
-                var bytes = GC.GetAllocatedBytesForCurrentThread();
-                GameFrame(climb.Host, surface, runFrame, clicks);
-                bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
-                allocating += bytes > 0 ? 1 : 0;
-                maxBytes = Math.Max(maxBytes, bytes);
-            }
-
+            Action runFrame = () => climb.RunFrame(SteadyClimb.Frame * (1 + (f++ % 7 * 1e-3f)));
+            var garbage = Garbage(frames, () => GameFrame(climb.Host, surface, runFrame, clicks));
             climb.Host.Input.Recorder = null;
-            return (frames, allocating, maxBytes);
+            return garbage;
         }
         finally
         {
@@ -158,23 +226,13 @@ internal static class WindowReport
         GameFrame(climb.Host, surface, runFrame, clicks);
 
         // Fewer frames than the two seconds after which a benchmark's advert closes itself.
-        const int frames = 100;
-        var (allocating, maxBytes) = (0, 0L);
-        for (var f = 0; f < frames; f++)
-        {
-            var bytes = GC.GetAllocatedBytesForCurrentThread();
-            GameFrame(climb.Host, surface, runFrame, clicks);
-            bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
-            allocating += bytes > 0 ? 1 : 0;
-            maxBytes = Math.Max(maxBytes, bytes);
-        }
-
+        var garbage = Garbage(100, () => GameFrame(climb.Host, surface, runFrame, clicks));
         if (!interstitial.IsShowing || !banner.IsShown)
         {
             throw new InvalidOperationException("the adverts closed before their frames were measured");
         }
 
-        return (frames, allocating, maxBytes);
+        return garbage;
     }
 
     private static void Idle(double seconds)

@@ -63,8 +63,8 @@ internal static class ReplayFile
             stream.Write(Encoding.UTF8.GetBytes($"sha256 {Convert.ToHexStringLower(sha.Hash!)}\n"));
         }, read);
 
-    /// <summary>How replay lines are written: UTF-8 without a byte order mark, '\n' line ends.</summary>
-    public static StreamWriter NewWriter(Stream stream) => new(stream, new UTF8Encoding(false), leaveOpen: true) { NewLine = "\n" };
+    /// <summary>How replay lines are written: UTF-8 without a byte order mark, '\n' line ends; <paramref name="bufferSize"/> characters held before they are encoded (-1: the writer's default).</summary>
+    public static StreamWriter NewWriter(Stream stream, int bufferSize = -1) => new(stream, new UTF8Encoding(false), bufferSize, leaveOpen: true) { NewLine = "\n" };
 
     /// <summary>The frame lines of <paramref name="part"/>, each followed by the reports before it.</summary>
     public static void WriteFrames(TextWriter w, RecordedInput part)

@@ -15,6 +15,10 @@ internal sealed class ReplaySpool : IDisposable
     // A part's text: its frame lines come to some 20 bytes each.
     private const int FirstRoom = InputRecorder.DefaultCapacity * 32;
 
+    // Characters the writer holds before it encodes them. So few fit its encoding on the stack; with more (its default
+    // is 1024) it makes itself a byte buffer at its first flush, 3 kB in the middle of a run.
+    private const int WriterRoom = 256;
+
     // One buffer and writer for every part: spooling as the run plays makes no garbage once the buffer has its size.
     private readonly MemoryStream _text = new(FirstRoom);
     private readonly StreamWriter _writer;
@@ -23,7 +27,7 @@ internal sealed class ReplaySpool : IDisposable
     private ReplaySpool(SafeFileHandle file)
     {
         _file = file;
-        _writer = ReplayFile.NewWriter(_text);
+        _writer = ReplayFile.NewWriter(_text, WriterRoom);
     }
 
     /// <summary>A spool in <paramref name="folder"/>; throws what the file system throws when the folder cannot take one.</summary>

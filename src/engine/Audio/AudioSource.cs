@@ -55,8 +55,7 @@ public sealed class AudioSource : Component
 
     internal override void ReviveFrom(Component template)
     {
-        var t = (AudioSource)template;
-        (Clip, Loop, Volume, Channel, StartedAt) = (t.Clip, t.Loop, t.Volume, t.Channel, 0);
+        FieldCopier.Copy(template, this);
         IsPlaying = false;
     }
 }

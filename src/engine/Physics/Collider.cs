@@ -398,6 +398,12 @@ public abstract class Collider : Component
 
     internal override bool Revivable => true;
 
+    internal override void PrepareRevive()
+    {
+        base.PrepareRevive();
+        FieldCopier.PrepareCompare(GetType());
+    }
+
     /// <summary>Takes the template's settings as a clone does; fixtures on a kept body stay unless a setting differs.</summary>
     internal override void ReviveFrom(Component template)
     {

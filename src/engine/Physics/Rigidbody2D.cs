@@ -21,12 +21,21 @@ public sealed class Rigidbody2D : Component
     private Vector2 _velocity;
     private float _angularVelocity;
     private Vector2 _pendingForce;
+
+    // The body's own engine state, kept when it is used again: its Aether body with its fixtures, and where it was put.
+    [OwnState]
     private List<Collider> _colliders = [];
+    [OwnState]
     private Body? _body;
+    [OwnState]
     private bool _fixturesChanged;
+    [OwnState]
     private int _syncedVersion;
+    [OwnState]
     private AetherVector2 _syncedPosition;
+    [OwnState]
     private float _syncedAngle;
+    [OwnState]
     private bool _revived;
 
     public BodyType BodyType
@@ -124,6 +133,7 @@ public sealed class Rigidbody2D : Component
     internal Body? Body => _body;
 
     /// <summary>Active in the running scene; the world may not have caught up with it yet.</summary>
+    [field: OwnState]
     internal bool InWorld { get; set; }
 
     /// <summary>The colliders whose fixtures sit on this body.</summary>
@@ -292,10 +302,7 @@ public sealed class Rigidbody2D : Component
     /// <summary>Takes the template's settings and motion; the Aether body, parked meanwhile, comes back at the next step.</summary>
     internal override void ReviveFrom(Component template)
     {
-        var t = (Rigidbody2D)template;
-        (_bodyType, _constraints, _mass, _fixedRotation, _continuousCollision) = (t._bodyType, t._constraints, t._mass, t._fixedRotation, t._continuousCollision);
-        (GravityScale, SweepTriggers) = (t.GravityScale, t.SweepTriggers);
-        (_velocity, _angularVelocity) = (t._velocity, t._angularVelocity);
+        FieldCopier.Copy(template, this);
         _pendingForce = Vector2.Zero;
         InWorld = false;
         _revived = _body is not null;

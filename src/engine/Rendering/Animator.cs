@@ -9,6 +9,8 @@ public sealed class Animator : Component
 {
     public const string DrivingParameter = "sost";
 
+    // Its own, kept when it is used again and filled with the template's.
+    [OwnState]
     private Dictionary<string, int> _parameters = [];
     private AnimationState? _current;
     private float _time;
@@ -18,6 +20,7 @@ public sealed class Animator : Component
     private SpriteRenderer? _renderer;
 
     /// <summary>Parameter value → state.</summary>
+    [field: OwnState]
     public Dictionary<int, AnimationState> States { get; private set; } = [];
 
     /// <summary>The value the driving parameter has when the object first enters the scene.</summary>
@@ -59,7 +62,7 @@ public sealed class Animator : Component
     internal override void ReviveFrom(Component template)
     {
         var t = (Animator)template;
-        InitialValue = t.InitialValue;
+        FieldCopier.Copy(t, this);
         States.Clear();
         foreach (var (value, state) in t.States)
         {

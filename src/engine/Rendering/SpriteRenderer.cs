@@ -25,11 +25,7 @@ public sealed class SpriteRenderer : Component
 
     internal override bool Revivable => true;
 
-    internal override void ReviveFrom(Component template)
-    {
-        var t = (SpriteRenderer)template;
-        (Sprite, Color, SortingOrder, Size) = (t.Sprite, t.Color, t.SortingOrder, t.Size);
-    }
+    internal override void ReviveFrom(Component template) => FieldCopier.Copy(template, this);
 
     internal Vector2 WorldSize => Size ?? (Sprite is null ? Vector2.Zero : new Vector2(Sprite.WorldWidth, Sprite.WorldHeight));
 }

@@ -59,5 +59,8 @@ public abstract class Component
     {
     }
 
+    /// <summary>Makes ahead what a revivable part's <see cref="ReviveFrom"/> uses (the field copy), so its first revival makes no garbage.</summary>
+    internal virtual void PrepareRevive() => FieldCopier.PrepareCopy(GetType());
+
     internal Component CloneShallow() => (Component)MemberwiseClone();
 }

@@ -21,13 +21,11 @@ internal static class FieldCopier
     /// <summary>Empties the fields of <paramref name="target"/> that are its own state.</summary>
     public static void ClearOwn(Component target) => Clearers.GetOrAdd(target.GetType(), EmitClear)(target);
 
-    /// <summary>Makes the methods for a type ahead of its first copy, so that copy makes no garbage.</summary>
-    public static void Prepare(Type type)
-    {
-        Copiers.GetOrAdd(type, EmitCopy);
-        Clearers.GetOrAdd(type, EmitClear);
-        Comparers.GetOrAdd(type, EmitCompare);
-    }
+    /// <summary>Makes the <see cref="Copy"/> method for a type ahead of its first copy, so that copy makes no garbage.</summary>
+    public static void PrepareCopy(Type type) => Copiers.GetOrAdd(type, EmitCopy);
+
+    /// <summary>Makes the <see cref="SameCopied"/> method for a type ahead of its first comparison.</summary>
+    public static void PrepareCompare(Type type) => Comparers.GetOrAdd(type, EmitCompare);
 
     /// <summary>True when every field <see cref="Copy"/> would set already holds <paramref name="source"/>'s value.</summary>
     public static bool SameCopied(Component source, Component target) => Comparers.GetOrAdd(source.GetType(), EmitCompare)(source, target);

@@ -52,14 +52,19 @@ internal static class ObjectCloner
         }
     }
 
-    /// <summary>Works out ahead what making a copy of <paramref name="template"/> new again takes, so the first time makes no garbage.</summary>
+    /// <summary>
+    /// Works out ahead what making a copy of <paramref name="template"/> new again takes, so the first time makes no
+    /// garbage: the fields to remap and what each revivable part's own revival uses.
+    /// </summary>
     public static void PrepareRevive(SceneObject template)
     {
         foreach (var component in template.Components)
         {
-            var type = component.GetType();
-            FieldsOf(type);
-            FieldCopier.Prepare(type);
+            if (component.Revivable)
+            {
+                FieldsOf(component.GetType());
+                component.PrepareRevive();
+            }
         }
 
         foreach (var child in template.Transform.Children)

@@ -11,9 +11,13 @@ public class Koleso : Behaviour
     // Whatever meets it in the same step, a wheel dies once and leaves one successor.
     private bool ended;
 
+    // Made once and kept through its lives, so one placed again makes no garbage joining the pause broadcast.
+    [OwnState]
+    private Pause? _pause;
+
     protected override void OnStart()
     {
-        PauseManager.PauseGame += Pause;
+        PauseManager.PauseGame += _pause ??= Pause;
 
         // Placed during a pause, it waits for the resume like the wheels already out.
         pause = PauseManager.Paused;
@@ -44,7 +48,7 @@ public class Koleso : Behaviour
         }
     }
 
-    protected override void OnDestroyed() => PauseManager.PauseGame -= Pause;
+    protected override void OnDestroyed() => PauseManager.PauseGame -= _pause;
 
     private void povorot()
     {

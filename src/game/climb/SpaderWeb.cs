@@ -23,10 +23,14 @@ public class SpaderWeb : Behaviour
     // Sinking into the zone twice before the first sink is over still leaves one successor.
     private bool ended;
 
+    // Made once and kept through its lives, so one placed again makes no garbage joining the pause broadcast.
+    [OwnState]
+    private Pause? _pause;
+
     protected override void OnStart()
     {
         fire!.SetActive(false);
-        PauseManager.PauseGame += Pause;
+        PauseManager.PauseGame += _pause ??= Pause;
 
         // Placed during a pause, it waits for the resume like the spiders already out.
         pause = PauseManager.Paused;
@@ -78,7 +82,7 @@ public class SpaderWeb : Behaviour
         }
     }
 
-    protected override void OnDestroyed() => PauseManager.PauseGame -= Pause;
+    protected override void OnDestroyed() => PauseManager.PauseGame -= _pause;
 
     private void Pause(bool i) => pause = i;
 

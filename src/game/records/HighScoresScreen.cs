@@ -24,6 +24,9 @@ public class HighScoresScreen : ModalScreen
 
     private long _closedFrame = -1;
 
+    // The entry each row shows: a row's texts are made again only when its entry changes, not in every frame the table is open.
+    private HighScore?[]? _shown;
+
     private HighScores Scores => Host.State<HighScores>();
 
     private HighScoresPanel Panel => panel!;
@@ -51,6 +54,7 @@ public class HighScoresScreen : ModalScreen
     protected override void OnOpened()
     {
         Row = Math.Max(Scores.Marked, 0);
+        _shown = null;
         Panel.Root.SetActive(true);
         Show();
     }
@@ -124,13 +128,24 @@ public class HighScoresScreen : ModalScreen
     private void Show()
     {
         var entries = Scores.Entries;
+        var fresh = _shown is null;
+        var shown = _shown ??= new HighScore?[Panel.Rows.Count];
         for (var row = 0; row < Panel.Rows.Count; row++)
         {
             var cells = Panel.Rows[row];
-            var texts = row < entries.Count ? Line(row, entries[row]) : null;
+            var entry = row < entries.Count ? entries[row] : null;
+            if (fresh || !ReferenceEquals(entry, shown[row]))
+            {
+                shown[row] = entry;
+                var texts = entry is null ? null : Line(row, entry);
+                for (var column = 0; column < cells.Count; column++)
+                {
+                    cells[column].Text = texts?[column] ?? "";
+                }
+            }
+
             for (var column = 0; column < cells.Count; column++)
             {
-                cells[column].Text = texts?[column] ?? "";
                 cells[column].Color = row == Scores.Marked ? MarkedColor : Color.White;
             }
         }

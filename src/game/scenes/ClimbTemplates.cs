@@ -112,7 +112,8 @@ internal static class ClimbTemplates
 
     public static SceneObject SpiderWeb()
     {
-        var spider = new SceneObject("SpiderWeb") { Tag = Tags.SpiderWeb };
+        // A web spider's successor is often one the zone ended, used again.
+        var spider = new SceneObject("SpiderWeb") { Tag = Tags.SpiderWeb, Reusable = true };
         spider.Add(new Rigidbody2D { BodyType = BodyType.Kinematic });
         // The web reaches a unit above and below the spider: a climber held 1.5 below it stays in the web.
         spider.Add(new BoxCollider2D { Size = new Vector2(0.9f, 2f), IsTrigger = true });
@@ -142,7 +143,8 @@ internal static class ClimbTemplates
 
     public static SceneObject Wheel()
     {
-        var wheel = new SceneObject("koleso") { Tag = Tags.Wheel };
+        // A wheel's successor is often the one the zone just ended, used again.
+        var wheel = new SceneObject("koleso") { Tag = Tags.Wheel, Reusable = true };
         wheel.Add(new Rigidbody2D { BodyType = BodyType.Kinematic });
         wheel.Add(new CircleCollider2D { Radius = 0.7f, IsTrigger = true });
         wheel.Add(new SpriteRenderer { Sprite = ObstacleArt.Wheel, Color = Color.FromBytes(255, 120, 110), SortingOrder = 14 });

@@ -38,6 +38,9 @@ public class OptionsScreen : ModalScreen
         Button,
     }
 
+    /// <summary>Every value the labels' texts are made from; the cell waiting for a key or button only while one is awaited.</summary>
+    private readonly record struct Shown(InputMap Map, float Music, float Effects, bool CanFullscreen, bool Fullscreen, bool Sound, bool Ghost, string Name, Waiting Waiting, int Row, int Column);
+
     /// <summary>Set in the scene: the screen's labels.</summary>
     public OptionsPanel? panel;
 
@@ -49,6 +52,9 @@ public class OptionsScreen : ModalScreen
     // The key or button just taken, until it is let go: its press must not also move the choice under its new action.
     private Key _takenKey;
     private PadButton? _takenButton;
+
+    // What the labels show now: their texts are made again only when it changes, not in every frame the screen is open.
+    private Shown? _shown;
 
     /// <summary>The chosen row: an action (0..6) or one of the constants above.</summary>
     public int Row { get; private set; }
@@ -62,7 +68,7 @@ public class OptionsScreen : ModalScreen
 
     protected override void OnOpened()
     {
-        (Row, Column, _waiting) = (0, 0, Waiting.Nothing);
+        (Row, Column, _waiting, _shown) = (0, 0, Waiting.Nothing, null);
         Panel.Message.Text = "";
         Panel.Root.SetActive(true);
         Show();
@@ -282,29 +288,41 @@ public class OptionsScreen : ModalScreen
 
     private void Show()
     {
-        var map = Options.Map;
+        var waiting = _waiting != Waiting.Nothing;
+        var now = new Shown(
+            Options.Map, Options.MusicVolume, Options.EffectsVolume, Options.CanFullscreen, Options.Fullscreen, GameManager1.Sound, Options.Ghost, Options.PlayerName, _waiting, waiting ? Row : -1, waiting ? Column : -1);
+        if (now != _shown)
+        {
+            _shown = now;
+            Write(now);
+        }
+
+        var cell = Cell(Row, Column);
+        Panel.Highlight.Transform.LocalPosition = cell.Transform.LocalPosition with { Z = 0.1f };
+        Panel.Highlight.Size = cell.Size + new Vector2(8, 4);
+    }
+
+    private void Write(Shown shown)
+    {
+        var map = shown.Map;
         for (var a = 0; a < ActionCount; a++)
         {
             Panel.Keys[a].Text = string.Join(", ", map.KeysOf(Actions[a]));
             Panel.Buttons[a].Text = string.Join(", ", map.ButtonsOf(Actions[a]).Select(Name));
         }
 
-        if (_waiting != Waiting.Nothing)
+        if (shown.Waiting != Waiting.Nothing)
         {
-            Cell(Row, Column).Text = "...";
+            Cell(shown.Row, shown.Column).Text = "...";
         }
 
-        Panel.Lines[Music - ActionCount].Text = $"Music   < {Percent(Options.MusicVolume)} >";
-        Panel.Lines[Effects - ActionCount].Text = $"Effects   < {Percent(Options.EffectsVolume)} >";
-        Panel.Lines[Fullscreen - ActionCount].Text = Options.CanFullscreen ? $"Fullscreen: {(Options.Fullscreen ? "on" : "off")}" : "Fullscreen: no window";
-        Panel.Lines[Sound - ActionCount].Text = $"Sound: {(GameManager1.Sound ? "on" : "off")}";
-        Panel.Lines[Ghost - ActionCount].Text = $"Ghost of your best: {(Options.Ghost ? "on" : "off")}";
-        Panel.Lines[Player - ActionCount].Text = $"Name: {(Options.PlayerName.Length > 0 ? Options.PlayerName : "none yet")}";
+        Panel.Lines[Music - ActionCount].Text = $"Music   < {Percent(shown.Music)} >";
+        Panel.Lines[Effects - ActionCount].Text = $"Effects   < {Percent(shown.Effects)} >";
+        Panel.Lines[Fullscreen - ActionCount].Text = shown.CanFullscreen ? $"Fullscreen: {(shown.Fullscreen ? "on" : "off")}" : "Fullscreen: no window";
+        Panel.Lines[Sound - ActionCount].Text = $"Sound: {(shown.Sound ? "on" : "off")}";
+        Panel.Lines[Ghost - ActionCount].Text = $"Ghost of your best: {(shown.Ghost ? "on" : "off")}";
+        Panel.Lines[Player - ActionCount].Text = $"Name: {(shown.Name.Length > 0 ? shown.Name : "none yet")}";
         Panel.Lines[Defaults - ActionCount].Text = "Back to defaults";
         Panel.Lines[Back - ActionCount].Text = "Back";
-
-        var cell = Cell(Row, Column);
-        Panel.Highlight.Transform.LocalPosition = cell.Transform.LocalPosition with { Z = 0.1f };
-        Panel.Highlight.Size = cell.Size + new Vector2(8, 4);
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using System.Text;
 using TowerClimb.Engine;
 using TowerClimb.Game;
@@ -9,20 +10,25 @@ using TowerClimb.Tests.Support;
 namespace TowerClimb.Tests.Game.Climb;
 
 /// <summary>
-/// Spent fireballs, explosions and dead flies are used again instead of cloned anew. A used-again one must behave as a
-/// new one in everything, so a seeded game ends in the same state whether those templates are reusable or not.
+/// Spent fireballs, explosions, dead flies, wheels and web spiders are used again instead of cloned anew. A used-again one must behave as a new one in everything, so a seeded game ends in the same
+/// state whether those templates are reusable or not.
 /// </summary>
 public sealed class FireballReuseTests : GameTest
 {
-    [Theory]
-    [InlineData("fireball", 100)]
-    [InlineData("muha", 10)]
-    public void A_seeded_climb_firing_both_ways_ends_in_the_same_state_with_spent_copies_used_again_as_with_new_clones(string name, int fewestUsedAgain)
-    {
-        var script = FireAndTurn();
+    /// <summary>How fast the carried climber goes up: a panel in about ten seconds.</summary>
+    private const float CarrySpeed = 2f;
 
-        var reused = Play(script, name, reuse: true);
-        var cloned = Play(script, name, reuse: false);
+    [Theory]
+    [InlineData("fireball", 100, false)]
+    [InlineData("muha", 10, false)]
+    [InlineData("koleso", 10, true)]
+    [InlineData("SpiderWeb", 10, true)]
+    public void A_seeded_climb_ends_in_the_same_state_with_spent_copies_used_again_as_with_new_clones(string name, int fewestUsedAgain, bool carried)
+    {
+        var script = carried ? "" : FireAndTurn();
+
+        var reused = Play(script, name, reuse: true, carried);
+        var cloned = Play(script, name, reuse: false, carried);
 
         Assert.True(reused.UsedAgain >= fewestUsedAgain, $"only {reused.UsedAgain} of {name} were used again");
         Assert.Equal(0, cloned.UsedAgain);
@@ -30,11 +36,13 @@ public sealed class FireballReuseTests : GameTest
     }
 
     /// <summary>
-    /// The whole game at level 6 for 130 s, long enough for the zone to catch the climber, the game-over screen
-    /// to restart the climb and a new climb's templates to be used; with the templates of that name reusable or not
-    /// (the fireball's with its explosion).
+    /// The whole game at level 6 for 130 s, with the templates of that name reusable or not (the fireball's with its
+    /// explosion). Firing both ways, long enough for the zone to catch the climber, the
+    /// game-over screen to restart the climb and a new climb's templates to be used; or, <paramref name="carried"/>,
+    /// the climber carried up beside the tower (stepping in to pass each marker, so the panels are lifted as in a
+    /// climb), so the zone ends the wheels and webs left behind.
     /// </summary>
-    private static (string Dump, int UsedAgain) Play(string script, string name, bool reuse)
+    private static (string Dump, int UsedAgain) Play(string script, string name, bool reuse, bool carried)
     {
         GameStatics.Reset();
         using var folder = new TemporaryFolder();
@@ -46,22 +54,21 @@ public sealed class FireballReuseTests : GameTest
         var usedAgain = new HashSet<(SceneObject, int)>();
         while (host.Clock.Time < 130)
         {
-            if (name == "fireball" && CharacterMotionMinigame2.Instance?.fireballPrefab is { } fireball)
+            foreach (var template in Templates(name))
             {
-                fireball.Reusable = reuse;
-                fireball.GetComponent<BulletControlMinigame2>()!.explosianPrefab!.Reusable = reuse;
+                template.Reusable = reuse;
             }
 
-            if (name == "muha" && FragPosition.Instance?.muha is { } fly)
+            if (carried && CharacterMotionMinigame2.Instance is { IsAlive: true } climber)
             {
-                fly.Reusable = reuse;
+                Carry(host, climber.Transform);
             }
 
             input.ApplyDue(host, TestHost.Frame);
             host.RunFrame(TestHost.Frame);
             foreach (var o in host.Objects)
             {
-                if (o.Name == name && o.Life > 0)
+                if (o.Name.StartsWith(name, StringComparison.Ordinal) && o.Life > 0)
                 {
                     usedAgain.Add((o, o.Life));
                 }
@@ -69,6 +76,30 @@ public sealed class FireballReuseTests : GameTest
         }
 
         return (StateDump.ToJson(host, [typeof(GameScenes).Assembly]), usedAgain.Count);
+    }
+
+    /// <summary>The climb's templates whose copies are named so.</summary>
+    private static IEnumerable<SceneObject> Templates(string name)
+    {
+        var fireball = CharacterMotionMinigame2.Instance?.fireballPrefab;
+        var placer = FragPosition.Instance;
+        SceneObject?[] templates = name switch
+        {
+            "fireball" => [fireball, fireball?.GetComponent<BulletControlMinigame2>()!.explosianPrefab],
+            "muha" => [placer?.muha],
+            "koleso" => [placer?.koleso],
+            _ => [placer?.SpiderWeb],
+        };
+        return templates.OfType<SceneObject>();
+    }
+
+    /// <summary>One frame's climb, held still and out of the enemies' way beside the tower but where the marker is.</summary>
+    private static void Carry(GameHost host, Transform climber)
+    {
+        climber.SceneObject.GetComponent<Rigidbody2D>()!.Constraints = RigidbodyConstraints.FreezePosition;
+        var marker = host.Find("marker")!.Transform.Position.Y;
+        var p = climber.Position;
+        climber.Position = new Vector3(MathF.Abs(p.Y - marker) < 1 ? -4.8f : -8f, p.Y + (CarrySpeed * TestHost.Frame), p.Z);
     }
 
     /// <summary>
