@@ -40,7 +40,7 @@ public sealed class PhysicsWorld : IPhysicsQueries
     // Room for two hulls of the exact test, so a pair's test needs no stack of its own.
     private HullPoints _mine;
     private HullPoints _other;
-    private readonly List<ContactReport> _reports = new(128);
+    private ReportKey[] _keys = new ReportKey[128];
 
     // The reports of the pairs that were found last step, as they go on if the pairs stay the same: triggers lasting.
     private readonly List<ContactReport> _lasting = new(128);
@@ -141,7 +141,7 @@ public sealed class PhysicsWorld : IPhysicsQueries
     internal void Remove(Rigidbody2D body)
     {
         body.InWorld = false;
-        _bodies.Remove(body);
+        _bodies.RemoveSame(body);
         _departedBodies.Add(body);
     }
 
@@ -174,7 +174,7 @@ public sealed class PhysicsWorld : IPhysicsQueries
     internal void Remove(Collider collider)
     {
         collider.InWorld = false;
-        _colliders.Remove(collider);
+        _colliders.RemoveSame(collider);
         _sweep.Remove(collider);
         _departedColliders.Add(collider);
 
@@ -446,85 +446,48 @@ public sealed class PhysicsWorld : IPhysicsQueries
             return;
         }
 
-        _reports.Clear();
+        // Both sides of each pair are told, by receiver: the order is worked out on keys, so each report is written once.
+        if (_keys.Length < 2 * current.Length)
+        {
+            _keys = new ReportKey[4 * current.Length];
+        }
+
+        var keys = _keys.AsSpan(0, 2 * current.Length);
+        var count = 0;
         var p = 0;
-        foreach (var pair in current)
+        for (var i = 0; i < current.Length; i++)
         {
             // Both in pair order: last step's pairs are passed once over.
+            ref readonly var pair = ref current[i];
             while (p < previous.Length && ContactPair.Compare(previous[p], pair) < 0)
             {
                 p++;
             }
 
             var seen = p < previous.Length && previous[p] == pair;
-            if (pair.Trigger)
+            if (pair.Trigger || !seen)
             {
-                Tell(pair, seen ? ContactKind.TriggerStay : ContactKind.TriggerBegin);
-            }
-            else if (!seen)
-            {
-                Tell(pair, ContactKind.CollisionBegin);
+                var kind = !pair.Trigger ? ContactKind.CollisionBegin : seen ? ContactKind.TriggerStay : ContactKind.TriggerBegin;
+                keys[count++] = ReportKey.Of(pair.First, pair.Second, i, kind, swapped: false);
+                keys[count++] = ReportKey.Of(pair.Second, pair.First, i, kind, swapped: true);
             }
         }
 
-        // Set iteration order follows hash codes; the reports must not.
-        SortReports(CollectionsMarshal.AsSpan(_reports));
-        reports.AddRange(_reports);
+        keys = keys[..count];
+        ReportKey.Sort(keys);
         _lasting.Clear();
         _lastingStale = false;
-        foreach (var r in _reports)
+        foreach (var key in keys)
         {
-            if (r.Kind is ContactKind.TriggerBegin or ContactKind.TriggerStay)
+            ref readonly var pair = ref current[key.Pair];
+            var (self, other) = key.Swapped ? (pair.Second, pair.First) : (pair.First, pair.Second);
+            reports.Add(new ContactReport(self, other, key.Kind));
+            if (pair.Trigger)
             {
-                _lasting.Add(r with { Kind = ContactKind.TriggerStay });
+                _lasting.Add(new ContactReport(self, other, ContactKind.TriggerStay));
             }
         }
 
         (_previous, _current) = (_current, _previous);
-    }
-
-    private void Tell(ContactPair pair, ContactKind kind)
-    {
-        _reports.Add(new ContactReport(pair.First, pair.Second, kind));
-        _reports.Add(new ContactReport(pair.Second, pair.First, kind));
-    }
-
-    // A few dozen reports at most: an insertion sort, with the comparison inlined instead of called through a delegate.
-    private static void SortReports(Span<ContactReport> reports)
-    {
-        for (var i = 1; i < reports.Length; i++)
-        {
-            if (CompareReports(reports[i - 1], reports[i]) <= 0)
-            {
-                // In place already: no copy.
-                continue;
-            }
-
-            var r = reports[i];
-            var j = i - 1;
-            while (j >= 0 && CompareReports(reports[j], r) > 0)
-            {
-                reports[j + 1] = reports[j];
-                j--;
-            }
-
-            reports[j + 1] = r;
-        }
-    }
-
-    private static int CompareReports(in ContactReport x, in ContactReport y)
-    {
-        var c = x.Self.SceneObject.Serial.CompareTo(y.Self.SceneObject.Serial);
-        if (c == 0)
-        {
-            c = x.Self.Id.CompareTo(y.Self.Id);
-        }
-
-        if (c == 0)
-        {
-            c = x.Other.SceneObject.Serial.CompareTo(y.Other.SceneObject.Serial);
-        }
-
-        return c != 0 ? c : x.Other.Id.CompareTo(y.Other.Id);
     }
 }
