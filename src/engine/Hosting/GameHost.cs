@@ -301,7 +301,7 @@ public sealed class GameHost : IEngine
         }
 
         Runtime.RunPendingStarts();
-        Runtime.RunHooks(HookSet.Frame, static x => x.OnFrame());
+        Runtime.RunHooks(HookSet.Frame);
         _phaseObserver?.PhaseEnded(FramePhase.FrameHooks);
         DelayedCalls.RunDue();
         Routines.StepFrame();
@@ -366,7 +366,7 @@ public sealed class GameHost : IEngine
         Clock.PhysicsStepCount++;
         Renderer.SyncCanvases();
         Runtime.RunPendingStarts();
-        Runtime.RunHooks(HookSet.PhysicsStep, static x => x.OnPhysicsStep());
+        Runtime.RunHooks(HookSet.PhysicsStep);
         Routines.StepPhysics();
         _phaseObserver?.PhaseEnded(FramePhase.StepHooks);
         _contacts.Clear();

@@ -141,7 +141,7 @@ public sealed class PhysicsWorld : IPhysicsQueries
     internal void Remove(Rigidbody2D body)
     {
         body.InWorld = false;
-        _bodies.Remove(body);
+        _bodies.RemoveSame(body);
         _departedBodies.Add(body);
     }
 
@@ -174,7 +174,7 @@ public sealed class PhysicsWorld : IPhysicsQueries
     internal void Remove(Collider collider)
     {
         collider.InWorld = false;
-        _colliders.Remove(collider);
+        _colliders.RemoveSame(collider);
         _sweep.Remove(collider);
         _departedColliders.Add(collider);
 

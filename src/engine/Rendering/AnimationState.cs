@@ -8,13 +8,17 @@ public sealed class AnimationState
 {
     public AnimationState(IReadOnlyList<Sprite> frames, float framesPerSecond = 8f, Action<SceneObject>? onEnter = null, bool loop = true)
     {
-        Frames = frames;
+        FrameArray = [.. frames];
         FramesPerSecond = framesPerSecond;
         OnEnter = onEnter;
         Loop = loop;
     }
 
-    public IReadOnlyList<Sprite> Frames { get; }
+    /// <summary>The frames as they were given when the state was made.</summary>
+    public IReadOnlyList<Sprite> Frames => FrameArray;
+
+    /// <summary>The frames held as an array, so an animation's every frame reads them without interface calls.</summary>
+    internal Sprite[] FrameArray { get; }
 
     public float FramesPerSecond { get; }
 

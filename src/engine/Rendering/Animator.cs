@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace TowerClimb.Engine;
 
 /// <summary>
@@ -30,8 +32,10 @@ public sealed class Animator : Component
 
     public void SetInteger(string name, int value)
     {
-        var before = GetInteger(name);
-        _parameters[name] = value;
+        // One lookup: the climber sets its state every physics step.
+        ref var slot = ref CollectionsMarshal.GetValueRefOrAddDefault(_parameters, name, out var known);
+        var before = known ? slot : name == DrivingParameter ? InitialValue : 0;
+        slot = value;
         if (name == DrivingParameter && (before != value || _current is null) && IsAlive && SceneObject.ActiveInHierarchy)
         {
             Enter(value);
@@ -81,7 +85,7 @@ public sealed class Animator : Component
 
     internal void Advance(float seconds)
     {
-        if (_current is null || _current.Frames.Count == 0)
+        if (_current is null || _current.FrameArray.Length == 0)
         {
             return;
         }
@@ -105,17 +109,17 @@ public sealed class Animator : Component
 
     private void ShowFrame()
     {
-        if (_current is null || _current.Frames.Count == 0)
+        if (_current is not { FrameArray: { Length: > 0 } frames } state)
         {
             return;
         }
 
-        var count = _current.Frames.Count;
-        var frame = _current.FramesPerSecond <= 0 ? 0 : (int)(_time * _current.FramesPerSecond);
-        var index = _current.Loop ? frame % count : Math.Min(frame, count - 1);
+        var count = frames.Length;
+        var frame = state.FramesPerSecond <= 0 ? 0 : (int)(_time * state.FramesPerSecond);
+        var index = state.Loop ? frame % count : Math.Min(frame, count - 1);
         if ((_renderer ??= SceneObject.GetComponent<SpriteRenderer>()) is { } renderer)
         {
-            renderer.Sprite = _current.Frames[index];
+            renderer.Sprite = frames[index];
         }
     }
 }

@@ -243,21 +243,34 @@ internal sealed class SceneRuntime
         }
     }
 
-    /// <summary>Calls one kind of hook on every live, active, started behaviour, in order (clones made meanwhile wait for the next pass).</summary>
-    public void RunHooks(HookSet hook, Action<Behaviour> call)
+    /// <summary>Calls the frame or the physics-step hook on every live, active, started behaviour, in order (clones made meanwhile wait for the next pass).</summary>
+    public void RunHooks(HookSet hook)
     {
-        var hooked = hook switch
-        {
-            HookSet.Frame => _framed,
-            HookSet.PhysicsStep => _stepped,
-            _ => _behaviours,
-        };
+        var frame = hook == HookSet.Frame;
+        var hooked = frame ? _framed : _stepped;
         for (var i = 0; i < hooked.Count; i++)
         {
             var b = hooked[i];
-            if (Runs(b, hook))
+            if (!Runs(b, hook))
             {
-                Call(b, call);
+                continue;
+            }
+
+            // Called straight, not through a delegate as the rarer hooks are: this runs for each hooked behaviour every frame and step.
+            try
+            {
+                if (frame)
+                {
+                    b.OnFrame();
+                }
+                else
+                {
+                    b.OnPhysicsStep();
+                }
+            }
+            catch (Exception e)
+            {
+                _host.ReportError(b, e);
             }
         }
     }

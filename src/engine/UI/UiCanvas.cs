@@ -15,6 +15,10 @@ public sealed class UiCanvas : Component
     /// <summary>Canvases draw in this order, higher on top (a fader's black screen above everything).</summary>
     public int SortingOrder { get; set; }
 
+    // The camera last found on the parent, looked for again only when the parent changes: parts are never taken off.
+    private SceneObject? _cameraOwner;
+    private Camera? _camera;
+
     internal override void OnEnabledInScene() => Game.Renderer.Add(this);
 
     internal override void OnDisabledInScene() => Game.Renderer.Remove(this);
@@ -22,7 +26,13 @@ public sealed class UiCanvas : Component
     /// <summary>Keeps the world mapping in step with the camera's size.</summary>
     internal void Sync()
     {
-        var camera = SceneObject.Parent?.GetComponent<Camera>();
+        var parent = SceneObject.Parent;
+        if (parent != _cameraOwner || _camera is null)
+        {
+            (_cameraOwner, _camera) = (parent, parent?.GetComponent<Camera>());
+        }
+
+        var camera = _camera;
         if (camera is null)
         {
             return;

@@ -38,7 +38,14 @@ public class Koleso : Behaviour
         }
     }
 
-    protected override void OnFrame() => Transform.Rotate(-(speed * FrameTime));
+    protected override void OnFrame()
+    {
+        // Standing still most of its timetable: a turn by nothing would only wake the physics catch-up.
+        if (speed != 0)
+        {
+            Transform.Rotate(-(speed * FrameTime));
+        }
+    }
 
     protected override void OnTriggerBegin(Collider other)
     {

@@ -34,6 +34,28 @@ public class UiTests
     }
 
     [Fact]
+    public void A_canvas_keeps_to_the_camera_it_is_under_when_moved_to_another_or_given_one_late()
+    {
+        SceneObject? near = null, far = null, canvas = null;
+        var host = TestHost.Run(b =>
+        {
+            near = b.Add("near");
+            near.Add(new Camera { OrthographicSize = 4f });
+            far = b.Add("far");
+            canvas = new SceneObject("HUD", near);
+            canvas.Add(new UiCanvas());
+        });
+        host.Frames(1);
+        var nearScale = canvas!.Transform.LocalScale.X;
+
+        canvas.Transform.SetParent(far!.Transform);
+        far.Add(new Camera { OrthographicSize = 8f });
+        host.Frames(1);
+
+        Assert.Equal(2 * nearScale, canvas.Transform.LocalScale.X, 5);
+    }
+
+    [Fact]
     public void A_pointer_press_and_release_over_a_button_presses_releases_and_clicks_and_a_release_elsewhere_does_not_click()
     {
         var events = new List<string>();
