@@ -290,6 +290,7 @@ internal sealed class SceneRuntime
         {
             return;
         }
+
         var components = self.Components;
         for (var i = 0; i < components.Count; i++)
         {
