@@ -153,6 +153,26 @@ public class ColliderTests
         Assert.Equal([(2L, ContactKind.CollisionBegin, "Carrier")], ball.Recorder().Heard);
     }
 
+    [Fact]
+    public void A_trigger_taken_off_its_body_stays_where_it_was_left_and_reports_there()
+    {
+        var carrier = new SceneObject("Carrier");
+        carrier.Add(new Rigidbody2D { BodyType = BodyType.Kinematic });
+        var zone = new SceneObject("Zone", carrier);
+        zone.Add(new BoxCollider2D { Size = new(1, 1), IsTrigger = true });
+        var probe = Thing("Probe", new(3, 0), BodyKind.Kinematic, new CircleCollider2D { Radius = 1f });
+        var host = Start(carrier, probe);
+        host.Run(1);
+
+        zone.Transform.SetParent(null, keepWorld: true);
+        carrier.Transform.Position = new Vector3(10, 0, 0);
+        host.Run(1);
+        probe.Transform.Position = Vector3.Zero;
+        host.Run(1);
+
+        Assert.Equal([(3L, ContactKind.TriggerBegin, "Zone")], probe.Recorder().Heard);
+    }
+
     [Theory]
     [InlineData(1f, 0f, true)]
     [InlineData(-1f, 0f, true)]
