@@ -47,8 +47,9 @@ public sealed class SceneObject
     internal bool DestroyRequested { get; set; }
 
     /// <summary>
-    /// On a template: a copy destroyed in play is kept and made new again by a later clone of the template, so
-    /// cloning it often makes no garbage. Only for templates whose copies nothing holds on to once they are gone.
+    /// On a template: a copy destroyed in play is kept and made new again by a later clone of the template (the parts
+    /// destroyed during its life put back), so cloning it often makes no garbage. Only for templates whose copies
+    /// and their parts nothing holds on to once they are gone.
     /// </summary>
     public bool Reusable { get; set; }
 
@@ -57,6 +58,9 @@ public sealed class SceneObject
 
     /// <summary>Destroyed and waiting to be used again as a new copy.</summary>
     internal bool KeptForReuse { get; set; }
+
+    // Of a root copy of a reusable template: its parts destroyed in this life, where each was, in the order they went.
+    private List<(Transform Parent, int At, SceneObject Part)>? _lost;
 
     /// <summary>Grows each time the object is used again, so work queued in an earlier life (delayed calls, tweens) stays there.</summary>
     internal int Life { get; private set; }
@@ -71,6 +75,21 @@ public sealed class SceneObject
     internal HookSet Hooks { get; private set; }
 
     internal bool IsLive => Runtime is not null && !IsDestroyed;
+
+    /// <summary>The copy of a reusable template this object is part of (itself or its nearest such ancestor), or null.</summary>
+    internal SceneObject? ReusableCopy
+    {
+        get
+        {
+            var o = this;
+            while (o is { Template: null })
+            {
+                o = o.Parent;
+            }
+
+            return o;
+        }
+    }
 
     public T Add<T>(T component)
         where T : Component
@@ -156,6 +175,28 @@ public sealed class SceneObject
     public override string ToString() => Name;
 
     internal void OnParentChanged() => RefreshActive();
+
+    /// <summary>A destroyed part of this root copy was taken out of <paramref name="parent"/> at <paramref name="at"/>: it goes back for the copy's next life.</summary>
+    internal void KeepLost(Transform parent, int at, SceneObject part) => (_lost ??= new(8)).Add((parent, at, part));
+
+    /// <summary>Puts the destroyed parts back where they were, the latest first; false when one no longer fits (the copy has changed shape otherwise).</summary>
+    internal bool PutBackLost()
+    {
+        if (_lost is null)
+        {
+            return true;
+        }
+
+        var fits = true;
+        for (var i = _lost.Count - 1; i >= 0 && fits; i--)
+        {
+            var (parent, at, part) = _lost[i];
+            fits = parent.ReattachChild(part.Transform, at);
+        }
+
+        _lost.Clear();
+        return fits;
+    }
 
     /// <summary>Back to the template's name, tag, layer, active flag and local transform, live again but not in a scene.</summary>
     internal void ReviveFrom(SceneObject template)

@@ -95,14 +95,29 @@ internal sealed class SceneRuntime
     /// <summary>A copy of the template; of a reusable one, a spare copy made new when there is one.</summary>
     public SceneObject Clone(SceneObject template, Vector3? position)
     {
-        var copy = (template.Reusable ? _spares.Take(template, _host.Physics) : null) ?? CloneAfresh(template);
-        copy.Template = template.Reusable ? template : null;
+        var copy = Copy(template);
         if (position is { } p)
         {
             copy.Transform.Position = p;
         }
 
         Enter(copy);
+        return copy;
+    }
+
+    /// <summary>A copy of the template under <paramref name="parent"/>, with the template's local transform; of a reusable one, a spare copy made new when there is one.</summary>
+    public SceneObject Clone(SceneObject template, Transform parent)
+    {
+        var copy = Copy(template);
+        copy.Transform.SetParent(parent);
+        Enter(copy);
+        return copy;
+    }
+
+    private SceneObject Copy(SceneObject template)
+    {
+        var copy = (template.Reusable ? _spares.Take(template, _host.Physics) : null) ?? CloneAfresh(template);
+        copy.Template = template.Reusable ? template : null;
         return copy;
     }
 
@@ -115,14 +130,6 @@ internal sealed class SceneRuntime
         }
 
         return ObjectCloner.Clone(template);
-    }
-
-    public SceneObject Clone(SceneObject template, Transform parent)
-    {
-        var copy = ObjectCloner.Clone(template);
-        copy.Transform.SetParent(parent);
-        Enter(copy);
-        return copy;
     }
 
     /// <summary>Puts a new object tree into the running scene and runs its creation hooks.</summary>
@@ -504,10 +511,20 @@ internal sealed class SceneRuntime
             foreach (var o in _destroyBatch)
             {
                 DestroyTree(o);
-                o.Transform.Parent?.DetachChild(o.Transform);
-                if (o.Template is not null && o.Parent is null)
+                if (o.Template is not null)
                 {
+                    // A copy kept for reuse leaves its parent altogether: its next life may be put anywhere.
+                    o.Transform.LeaveParent();
                     _spares.Keep(o);
+                }
+                else if (o.Transform.Parent is { } parent)
+                {
+                    // A destroyed part of a reusable copy goes back into it for its next life, so the copy keeps its shape.
+                    var at = parent.DetachChild(o.Transform);
+                    if (at >= 0 && parent.SceneObject.ReusableCopy is { } copy)
+                    {
+                        copy.KeepLost(parent, at, o);
+                    }
                 }
             }
 

@@ -36,7 +36,7 @@ internal sealed class SpareCopies
             }
 
             _ready.RemoveAt(i);
-            if (ObjectCloner.Revive(spare, template))
+            if (spare.PutBackLost() && ObjectCloner.Revive(spare, template))
             {
                 return spare;
             }
@@ -66,6 +66,8 @@ internal sealed class SpareCopies
 
     private static void Drop(SceneObject spare, PhysicsWorld physics)
     {
+        // Its destroyed parts too, so their physics is let go of with the rest.
+        spare.PutBackLost();
         Mark(spare, false);
         physics.Discard(spare);
     }

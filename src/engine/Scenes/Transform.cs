@@ -209,7 +209,36 @@ public sealed class Transform
         return null;
     }
 
-    internal void DetachChild(Transform child) => _children.Remove(child);
+    /// <summary>A destroyed root kept for reuse leaves its parent, without the notices of a move: nothing watches it now.</summary>
+    internal void LeaveParent()
+    {
+        Parent?._children.Remove(this);
+        Parent = null;
+    }
+
+    /// <summary>Takes a destroyed child out of the children; returns where it was, or -1.</summary>
+    internal int DetachChild(Transform child)
+    {
+        var at = _children.IndexOf(child);
+        if (at >= 0)
+        {
+            _children.RemoveAt(at);
+        }
+
+        return at;
+    }
+
+    /// <summary>Puts a child taken out by <see cref="DetachChild"/> back at <paramref name="at"/>; false when there is no such place now.</summary>
+    internal bool ReattachChild(Transform child, int at)
+    {
+        if (at < 0 || at > _children.Count)
+        {
+            return false;
+        }
+
+        _children.Insert(at, child);
+        return true;
+    }
 
     internal void Watch(Collider collider) => (_colliders ??= []).Add(collider);
 

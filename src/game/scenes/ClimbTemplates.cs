@@ -96,7 +96,8 @@ internal static class ClimbTemplates
     /// <summary>The crawling spiders of one panel, placed on its ledges; the group removes itself once left behind.</summary>
     public static SceneObject SpiderBotSet(int panel)
     {
-        var set = new SceneObject("SpiderBotKomplekt" + (panel + 1));
+        // A set left behind is filled in again at its panel's next lift, its ended spiders with it: refilling the tower makes no garbage.
+        var set = new SceneObject("SpiderBotKomplekt" + (panel + 1)) { Reusable = true };
         set.Add(new DeadFragPrefabGroup());
         foreach (var (row, x) in TowerLayout.Crawlers[panel])
         {

@@ -10,7 +10,8 @@ using TowerClimb.Tests.Support;
 namespace TowerClimb.Tests.Game.Climb;
 
 /// <summary>
-/// Spent fireballs, explosions, dead flies, wheels and web spiders are used again instead of cloned anew. A used-again one must behave as a new one in everything, so a seeded game ends in the same
+/// Spent fireballs, explosions, dead flies, wheels and web spiders, and spider-bot sets left behind (their ended spiders
+/// put back) are used again instead of cloned anew. A used-again one must behave as a new one in everything, so a seeded game ends in the same
 /// state whether those templates are reusable or not.
 /// </summary>
 public sealed class FireballReuseTests : GameTest
@@ -23,6 +24,7 @@ public sealed class FireballReuseTests : GameTest
     [InlineData("muha", 10, false)]
     [InlineData("koleso", 10, true)]
     [InlineData("SpiderWeb", 10, true)]
+    [InlineData("SpiderBotKomplekt", 4, true)]
     public void A_seeded_climb_ends_in_the_same_state_with_spent_copies_used_again_as_with_new_clones(string name, int fewestUsedAgain, bool carried)
     {
         var script = carried ? "" : FireAndTurn();
@@ -37,7 +39,7 @@ public sealed class FireballReuseTests : GameTest
 
     /// <summary>
     /// The whole game at level 6 for 130 s, with the templates of that name reusable or not (the fireball's with its
-    /// explosion). Firing both ways, long enough for the zone to catch the climber, the
+    /// explosion, every panel's spider set). Firing both ways, long enough for the zone to catch the climber, the
     /// game-over screen to restart the climb and a new climb's templates to be used; or, <paramref name="carried"/>,
     /// the climber carried up beside the tower (stepping in to pass each marker, so the panels are lifted as in a
     /// climb), so the zone ends the wheels and webs left behind.
@@ -88,7 +90,8 @@ public sealed class FireballReuseTests : GameTest
             "fireball" => [fireball, fireball?.GetComponent<BulletControlMinigame2>()!.explosianPrefab],
             "muha" => [placer?.muha],
             "koleso" => [placer?.koleso],
-            _ => [placer?.SpiderWeb],
+            "SpiderWeb" => [placer?.SpiderWeb],
+            _ => [placer?.SpiderBotKomplekt1, placer?.SpiderBotKomplekt2, placer?.SpiderBotKomplekt3, placer?.SpiderBotKomplekt4],
         };
         return templates.OfType<SceneObject>();
     }

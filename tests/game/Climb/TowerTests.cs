@@ -65,11 +65,13 @@ public class TowerTests : GameTest
         // The camera theme follows the stored level, read again only when the tower's theme changes.
         run.Host.Prefs.SetInt("level", 3);
         Pass(run);
+
+        // Gone at the pass: the set the lift puts in may be the same object used again.
+        Assert.True(oldSet.IsDestroyed);
         run.Host.Seconds(2.1);
 
         Assert.Equal(7 * Panel, tower.bg4!.Transform.LocalPosition.Y, 1e-3f);
         Assert.Equal(4, tower.verchiyBg);
-        Assert.True(oldSet.IsDestroyed);
         Assert.Same(tower.bg4.Transform, Set(run, 4).Parent!.Transform);
         Assert.Equal(1, Theme(run.Tower));
         Assert.Equal(2, Theme(run.Camera.SceneObject));

@@ -222,7 +222,7 @@ public sealed class ClimbSceneTests : GameTest
         Assert.InRange(run.Tagged("muha").Count, 0, 2);
 
         Assert.Equal(Listeners(run.Host, typeof(CharacterMotionMinigame2), typeof(DeadSpaseControl), typeof(SpaderWeb), typeof(Muha), typeof(Koleso)), PauseHandlers.Joined().Length);
-        Assert.Equal(Listeners(run.Host, typeof(ControlBgZagalMinigame2), typeof(DeadFragPrefabGroup)), Handlers(typeof(ControlMarkerPeremecsheniya), "peremeschen"));
+        Assert.Equal(Listeners(run.Host, typeof(ControlBgZagalMinigame2), typeof(DeadFragPrefabGroup)), PassHandlers());
     }
 
     private static IEnumerable<SceneObject> SetsIn(Transform panel) =>
@@ -253,8 +253,9 @@ public sealed class ClimbSceneTests : GameTest
         host.Objects.SelectMany(o => o.Components).OfType<Behaviour>().Count(b => b.Started && kinds.Contains(b.GetType()));
 
     /// <summary>Handlers on a static event, read from its backing field.</summary>
-    private static int Handlers(Type owner, string eventName) =>
-        (owner.GetField(eventName, BindingFlags.Static | BindingFlags.NonPublic)!.GetValue(null) as Delegate)?.GetInvocationList().Length ?? 0;
+    /// <summary>The handlers joined to the marker's broadcast now, read from the list that keeps them.</summary>
+    private static int PassHandlers() =>
+        ((HandlerList<peremeschenie>)typeof(ControlMarkerPeremecsheniya).GetField("_passHandlers", BindingFlags.Static | BindingFlags.NonPublic)!.GetValue(null)!).Count;
 
     private static float Round(float value) => MathF.Round(value, 3);
 }
