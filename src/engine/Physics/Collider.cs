@@ -232,6 +232,13 @@ public abstract class Collider : Component
         }
     }
 
+    /// <summary>The box around the shape where its transform puts it now, its rounded edge included.</summary>
+    internal void Bounds(out Vector2 min, out Vector2 max)
+    {
+        RefreshPose();
+        (min, max) = (_hullMin, _hullMax);
+    }
+
     /// <summary>The box around all the contact pass may test of the shape this step: its hull now and, for a sweeping body's, at the sweep start.</summary>
     internal void Reach(out Vector2 min, out Vector2 max)
     {

@@ -79,7 +79,7 @@ public sealed class PhysicsWorld : IPhysicsQueries
         Span<Vector2> hull = stackalloc Vector2[ShapeOverlap.MaxPoints];
         foreach (var c in _colliders)
         {
-            if ((layerMask & (1 << c.SceneObject.Layer)) == 0)
+            if ((layerMask & (1 << c.SceneObject.Layer)) == 0 || FarApart(c, center, radius))
             {
                 continue;
             }
@@ -92,6 +92,17 @@ public sealed class PhysicsWorld : IPhysicsQueries
         }
 
         return false;
+    }
+
+    /// <summary>
+    /// The circle's box clears the collider's by more than rounding could ever bridge, so the exact test can be
+    /// spared: most of a layer is nowhere near a probe (the climber's ground check, every step).
+    /// </summary>
+    private static bool FarApart(Collider c, Vector2 center, float radius)
+    {
+        c.Bounds(out var min, out var max);
+        var reach = radius + (1e-4f * (1f + MathF.Abs(center.X) + MathF.Abs(center.Y)));
+        return center.X + reach < min.X || center.X - reach > max.X || center.Y + reach < min.Y || center.Y - reach > max.Y;
     }
 
     /// <summary>

@@ -297,6 +297,7 @@ internal sealed class SceneRuntime
         {
             return;
         }
+
         var components = self.Components;
         for (var i = 0; i < components.Count; i++)
         {

@@ -15,6 +15,8 @@ public class OverlapQueryTests
     [InlineData(0f, 0f, 0.1f, ~0, true)]
     [InlineData(1.2f, 0f, 0.5f, Ground, false)]
     [InlineData(1.2f, 0f, 0.8f, Ground, true)]
+    [InlineData(1f, 0f, 0.5f, Ground, true)]
+    [InlineData(0f, -0.75f, 0.25f, Ground, true)]
     [InlineData(0.9f, 0.9f, 0.5f, Ground, false)]
     [InlineData(0.8f, 0.8f, 0.5f, Ground, true)]
     [InlineData(5f, 0f, 0.1f, Pickups, true)]
