@@ -19,6 +19,9 @@ public sealed class LeaderboardOptions
 
     public int MaxReplayBytes { get; set; } = 2 * 1024 * 1024;
 
+    /// <summary>Wall time a replay may take to arrive once its place is taken: a trickled upload would hold that place for hours.</summary>
+    public double UploadSeconds { get; set; } = 30;
+
     /// <summary>Wall time one verification may take before its process is killed.</summary>
     public double VerifySeconds { get; set; } = 20;
 

@@ -12,6 +12,7 @@ public sealed class HeldReplaysTests
 
     // Refused by the replay reader at once: nothing is played, so the test is quick.
     private static readonly byte[] NotAReplay = Encoding.UTF8.GetBytes("hello\n");
+    private static readonly byte[] Trickled = new byte[64 * 1024];
 
     [Fact]
     public async Task Replays_still_arriving_fill_the_places_and_one_more_is_turned_away_until_they_are_answered()
@@ -74,11 +75,38 @@ public sealed class HeldReplaysTests
         }));
     }
 
-    private static Task<LeaderboardServer> Start(TestDatabase database) =>
+    [Fact]
+    public async Task An_upload_trickled_in_is_answered_408_in_its_time_and_gives_its_place_back()
+    {
+        using var database = TestDatabase.Create(TestDatabase.Sqlite);
+        await using var server = await Start(database, uploadSeconds: 1);
+        var trickled = new List<SlowUpload>();
+        try
+        {
+            for (var i = 0; i < AtOnce + Waiting; i++)
+            {
+                trickled.Add(await SlowUpload.StartAsync(server.Client.BaseAddress!, $"Trickle {i}", Trickled));
+            }
+
+            // 4 kB a second passes the server's own minimum rate: without a time of its own the whole body arrives after 16 s.
+            var answers = await Task.WhenAll(trickled.Select(upload => upload.TrickleAsync(1024, TimeSpan.FromMilliseconds(250))));
+            Assert.All(answers, status => Assert.Equal(408, status));
+        }
+        finally
+        {
+            trickled.ForEach(upload => upload.Dispose());
+        }
+
+        using var answered = await server.SubmitAsync(NotAReplay, "Ann");
+        Assert.Equal(HttpStatusCode.BadRequest, answered.StatusCode);
+    }
+
+    private static Task<LeaderboardServer> Start(TestDatabase database, double uploadSeconds = 30) =>
         LeaderboardServer.StartAsync(database, new Dictionary<string, string>
         {
             ["Leaderboard:MaxVerifications"] = $"{AtOnce}",
             ["Leaderboard:MaxWaiting"] = $"{Waiting}",
             ["Leaderboard:SubmissionsPerMinute"] = "100000",
+            ["Leaderboard:UploadSeconds"] = uploadSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture),
         });
 }

@@ -42,11 +42,34 @@ internal sealed class SlowUpload : IDisposable
     public async Task<int> FinishAsync()
     {
         await _stream.WriteAsync(_body);
-        var head = await ReadHeadAsync();
-        return int.Parse(head.Split(' ')[1], CultureInfo.InvariantCulture);
+        return StatusOf(await ReadHeadAsync());
+    }
+
+    /// <summary>Sends the body a piece at a time, fast enough for the server's own minimum rate; the status of the answer, whenever it comes.</summary>
+    public async Task<int> TrickleAsync(int piece, TimeSpan pause)
+    {
+        var answer = ReadHeadAsync();
+        for (var sent = 0; sent < _body.Length && !answer.IsCompleted; sent += piece)
+        {
+            try
+            {
+                await _stream.WriteAsync(_body.AsMemory(sent, Math.Min(piece, _body.Length - sent)));
+            }
+            catch (IOException)
+            {
+                // The service answered and closed the connection meanwhile.
+                break;
+            }
+
+            await Task.WhenAny(answer, Task.Delay(pause));
+        }
+
+        return StatusOf(await answer);
     }
 
     public void Dispose() => _socket.Dispose();
+
+    private static int StatusOf(string head) => int.Parse(head.Split(' ')[1], CultureInfo.InvariantCulture);
 
     /// <summary>The status line and headers of the next answer.</summary>
     private async Task<string> ReadHeadAsync()

@@ -63,7 +63,14 @@ internal static class RunEndpoints
             return Refuse(StatusCodes.Status503ServiceUnavailable, "every verifier is busy and the queue is full; try again in a minute");
         }
 
-        if (await ReadBody(request, limit, cancel) is not { } replay)
+        var (replay, late) = await ReadBody(request, limit, TimeSpan.FromSeconds(settings.Value.UploadSeconds), cancel);
+        if (late)
+        {
+            return Refuse(StatusCodes.Status408RequestTimeout,
+                string.Create(CultureInfo.InvariantCulture, $"the replay took longer than {settings.Value.UploadSeconds} s to arrive"));
+        }
+
+        if (replay is null)
         {
             return TooLarge(limit);
         }
@@ -131,19 +138,24 @@ internal static class RunEndpoints
         return null;
     }
 
-    /// <summary>The body, or null when it is longer than <paramref name="limit"/> bytes (read no further than that).</summary>
-    private static async Task<byte[]?> ReadBody(HttpRequest request, int limit, CancellationToken cancel)
+    /// <summary>
+    /// The body, or null when it is longer than <paramref name="limit"/> bytes (read no further than that);
+    /// late when it did not arrive within <paramref name="patience"/>.
+    /// </summary>
+    private static async Task<(byte[]? Body, bool Late)> ReadBody(HttpRequest request, int limit, TimeSpan patience, CancellationToken cancel)
     {
         using var body = new MemoryStream();
+        using var deadline = CancellationTokenSource.CreateLinkedTokenSource(cancel);
+        deadline.CancelAfter(patience);
         var buffer = new byte[64 * 1024];
         try
         {
             int read;
-            while ((read = await request.Body.ReadAsync(buffer, cancel)) > 0)
+            while ((read = await request.Body.ReadAsync(buffer, deadline.Token)) > 0)
             {
                 if (body.Length + read > limit)
                 {
-                    return null;
+                    return (null, false);
                 }
 
                 body.Write(buffer, 0, read);
@@ -152,10 +164,14 @@ internal static class RunEndpoints
         catch (BadHttpRequestException e) when (e.StatusCode == StatusCodes.Status413PayloadTooLarge)
         {
             // A body sent without its length ran past the server's own limit in the middle of a read.
-            return null;
+            return (null, false);
+        }
+        catch (OperationCanceledException) when (!cancel.IsCancellationRequested)
+        {
+            return (null, true);
         }
 
-        return body.ToArray();
+        return (body.ToArray(), false);
     }
 
     private static IResult TooLarge(int limit) => Refuse(StatusCodes.Status413PayloadTooLarge, $"the replay is larger than {limit} bytes");

@@ -252,7 +252,6 @@ public sealed class ClimbSceneTests : GameTest
     private static int Listeners(GameHost host, params Type[] kinds) =>
         host.Objects.SelectMany(o => o.Components).OfType<Behaviour>().Count(b => b.Started && kinds.Contains(b.GetType()));
 
-    /// <summary>Handlers on a static event, read from its backing field.</summary>
     /// <summary>The handlers joined to the marker's broadcast now, read from the list that keeps them.</summary>
     private static int PassHandlers() =>
         ((HandlerList<peremeschenie>)typeof(ControlMarkerPeremecsheniya).GetField("_passHandlers", BindingFlags.Static | BindingFlags.NonPublic)!.GetValue(null)!).Count;
