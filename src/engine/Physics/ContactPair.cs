@@ -9,7 +9,7 @@ internal readonly record struct ContactPair(Collider First, Collider Second, boo
 
     public bool Involves(Collider c) => First == c || Second == c;
 
-    /// <summary>Pair order: by the colliders' join numbers (unique among the world's colliders), a solid pair before a trigger one.</summary>
+    /// <summary>Pair order: by the colliders' ids (their order of first joining, unique among the world's colliders), a solid pair before a trigger one.</summary>
     public static int Compare(in ContactPair x, in ContactPair y)
     {
         var c = x.First.Id.CompareTo(y.First.Id);

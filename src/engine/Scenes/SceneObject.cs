@@ -56,6 +56,9 @@ public sealed class SceneObject
     /// <summary>The reusable template this root was cloned from, or null.</summary>
     internal SceneObject? Template { get; set; }
 
+    /// <summary>Below the root copy of a reusable template: that root, when this object came with its tree; null for anything put there later.</summary>
+    internal SceneObject? PartOf { get; set; }
+
     /// <summary>Destroyed and waiting to be used again as a new copy.</summary>
     internal bool KeptForReuse { get; set; }
 
@@ -179,23 +182,24 @@ public sealed class SceneObject
     /// <summary>A destroyed part of this root copy was taken out of <paramref name="parent"/> at <paramref name="at"/>: it goes back for the copy's next life.</summary>
     internal void KeepLost(Transform parent, int at, SceneObject part) => (_lost ??= new(8)).Add((parent, at, part));
 
-    /// <summary>Puts the destroyed parts back where they were, the latest first; false when one no longer fits (the copy has changed shape otherwise).</summary>
-    internal bool PutBackLost()
+    /// <summary>Puts the destroyed parts back where they were, the latest first; those that no longer fit (the copy has changed shape otherwise) go to <paramref name="misfits"/>.</summary>
+    internal void PutBackLost(List<SceneObject> misfits)
     {
         if (_lost is null)
         {
-            return true;
+            return;
         }
 
-        var fits = true;
-        for (var i = _lost.Count - 1; i >= 0 && fits; i--)
+        for (var i = _lost.Count - 1; i >= 0; i--)
         {
             var (parent, at, part) = _lost[i];
-            fits = parent.ReattachChild(part.Transform, at);
+            if (!parent.ReattachChild(part.Transform, at))
+            {
+                misfits.Add(part);
+            }
         }
 
         _lost.Clear();
-        return fits;
     }
 
     /// <summary>Back to the template's name, tag, layer, active flag and local transform, live again but not in a scene.</summary>

@@ -116,9 +116,29 @@ internal sealed class SceneRuntime
 
     private SceneObject Copy(SceneObject template)
     {
-        var copy = (template.Reusable ? _spares.Take(template, _host.Physics) : null) ?? CloneAfresh(template);
-        copy.Template = template.Reusable ? template : null;
+        if (!template.Reusable)
+        {
+            return CloneAfresh(template);
+        }
+
+        if (_spares.Take(template, _host.Physics) is not { } copy)
+        {
+            copy = CloneAfresh(template);
+            MarkParts(copy, copy);
+        }
+
+        copy.Template = template;
         return copy;
+    }
+
+    private static void MarkParts(SceneObject o, SceneObject root)
+    {
+        var children = o.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            children[i].SceneObject.PartOf = root;
+            MarkParts(children[i].SceneObject, root);
+        }
     }
 
     private static SceneObject CloneAfresh(SceneObject template)
@@ -520,8 +540,9 @@ internal sealed class SceneRuntime
                 else if (o.Transform.Parent is { } parent)
                 {
                     // A destroyed part of a reusable copy goes back into it for its next life, so the copy keeps its shape.
+                    // Only what came with the copy's tree: anything cloned under it later is simply gone.
                     var at = parent.DetachChild(o.Transform);
-                    if (at >= 0 && parent.SceneObject.ReusableCopy is { } copy)
+                    if (at >= 0 && o.PartOf is { } copy && parent.SceneObject.ReusableCopy == copy)
                     {
                         copy.KeepLost(parent, at, o);
                     }

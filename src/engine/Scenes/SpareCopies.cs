@@ -9,6 +9,7 @@ internal sealed class SpareCopies
     // Room for a busy scene's spares from the start: growing them mid-game is garbage in the frame that grows them.
     private readonly List<SceneObject> _dying = new(32);
     private readonly List<SceneObject> _ready = new(32);
+    private readonly List<SceneObject> _misfits = new(8);
 
     /// <summary>A destroyed root copy of a reusable template: kept, and its physics parked rather than removed.</summary>
     public void Keep(SceneObject root)
@@ -36,7 +37,8 @@ internal sealed class SpareCopies
             }
 
             _ready.RemoveAt(i);
-            if (spare.PutBackLost() && ObjectCloner.Revive(spare, template))
+            spare.PutBackLost(_misfits);
+            if (_misfits.Count == 0 && ObjectCloner.Revive(spare, template))
             {
                 return spare;
             }
@@ -64,12 +66,18 @@ internal sealed class SpareCopies
         _ready.Clear();
     }
 
-    private static void Drop(SceneObject spare, PhysicsWorld physics)
+    private void Drop(SceneObject spare, PhysicsWorld physics)
     {
-        // Its destroyed parts too, so their physics is let go of with the rest.
-        spare.PutBackLost();
-        Mark(spare, false);
-        physics.Discard(spare);
+        // Its destroyed parts too, so their physics is let go of with the rest, those that fit no more included.
+        spare.PutBackLost(_misfits);
+        _misfits.Add(spare);
+        foreach (var o in _misfits)
+        {
+            Mark(o, false);
+            physics.Discard(o);
+        }
+
+        _misfits.Clear();
     }
 
     private static void Mark(SceneObject o, bool kept)

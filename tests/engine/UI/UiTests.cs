@@ -36,12 +36,14 @@ public class UiTests
     [Fact]
     public void A_canvas_keeps_to_the_camera_it_is_under_when_moved_to_another_or_given_one_late()
     {
-        SceneObject? near = null, far = null, canvas = null;
+        SceneObject? near = null, far = null, late = null, canvas = null;
         var host = TestHost.Run(b =>
         {
             near = b.Add("near");
             near.Add(new Camera { OrthographicSize = 4f });
             far = b.Add("far");
+            far.Add(new Camera { OrthographicSize = 8f });
+            late = b.Add("late");
             canvas = new SceneObject("HUD", near);
             canvas.Add(new UiCanvas());
         });
@@ -49,10 +51,15 @@ public class UiTests
         var nearScale = canvas!.Transform.LocalScale.X;
 
         canvas.Transform.SetParent(far!.Transform);
-        far.Add(new Camera { OrthographicSize = 8f });
         host.Frames(1);
-
         Assert.Equal(2 * nearScale, canvas.Transform.LocalScale.X, 5);
+
+        // Under an object with no camera for a frame, then it gets one.
+        canvas.Transform.SetParent(late!.Transform);
+        host.Frames(1);
+        late.Add(new Camera { OrthographicSize = 12f });
+        host.Frames(1);
+        Assert.Equal(3 * nearScale, canvas.Transform.LocalScale.X, 5);
     }
 
     [Fact]
