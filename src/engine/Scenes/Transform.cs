@@ -13,6 +13,13 @@ public sealed class Transform
 
     // The active colliders on this object, told of every move so physics catches up with only what moved.
     private List<Collider>? _colliders;
+
+    // The colliders watching this transform and its descendants: a move looks only into subtrees that have any.
+    private int _watched;
+
+    // Own changes count here at once; an ancestor's count when the version is next read, so a move does not visit every descendant.
+    private int _version;
+    private int _parentSeen = -1;
     private Vector3 _localPosition;
     private float _localRotation;
 
@@ -39,8 +46,24 @@ public sealed class Transform
 
     public IReadOnlyList<Transform> Children => _children;
 
-    /// <summary>Grows by one on every change of this transform or of an ancestor's; physics uses it to notice moves.</summary>
-    internal int Version { get; private set; }
+    /// <summary>Grows on every change of this transform or of an ancestor's (seen when next read); physics uses it to notice moves.</summary>
+    internal int Version
+    {
+        get
+        {
+            if (Parent is not null)
+            {
+                var parent = Parent.Version;
+                if (parent != _parentSeen)
+                {
+                    _parentSeen = parent;
+                    _version++;
+                }
+            }
+
+            return _version;
+        }
+    }
 
     public Vector3 LocalPosition
     {
@@ -177,9 +200,18 @@ public sealed class Transform
         }
 
         var world = Position;
-        Parent?._children.Remove(this);
+        if (Parent is not null)
+        {
+            Parent._children.Remove(this);
+            Parent.CountWatched(-_watched);
+        }
+
         Parent = parent;
-        parent?._children.Add(this);
+        if (parent is not null)
+        {
+            parent._children.Add(this);
+            parent.CountWatched(_watched);
+        }
         if (keepWorld)
         {
             Position = world;
@@ -212,7 +244,12 @@ public sealed class Transform
     /// <summary>A destroyed root kept for reuse leaves its parent, without the notices of a move: nothing watches it now.</summary>
     internal void LeaveParent()
     {
-        Parent?._children.Remove(this);
+        if (Parent is not null)
+        {
+            Parent._children.Remove(this);
+            Parent.CountWatched(-_watched);
+        }
+
         Parent = null;
     }
 
@@ -223,6 +260,7 @@ public sealed class Transform
         if (at >= 0)
         {
             _children.RemoveAt(at);
+            CountWatched(-child._watched);
         }
 
         return at;
@@ -237,12 +275,31 @@ public sealed class Transform
         }
 
         _children.Insert(at, child);
+        CountWatched(child._watched);
         return true;
     }
 
-    internal void Watch(Collider collider) => (_colliders ??= []).Add(collider);
+    internal void Watch(Collider collider)
+    {
+        (_colliders ??= []).Add(collider);
+        CountWatched(1);
+    }
 
-    internal void Unwatch(Collider collider) => _colliders?.Remove(collider);
+    internal void Unwatch(Collider collider)
+    {
+        if (_colliders?.Remove(collider) == true)
+        {
+            CountWatched(-1);
+        }
+    }
+
+    private void CountWatched(int change)
+    {
+        for (var t = this; t is not null && change != 0; t = t.Parent)
+        {
+            t._watched += change;
+        }
+    }
 
     private Vector3 Apply(Vector3 p)
     {
@@ -263,7 +320,8 @@ public sealed class Transform
 
     private void RefreshWorld()
     {
-        if (_worldVersion == Version)
+        var version = Version;
+        if (_worldVersion == version)
         {
             return;
         }
@@ -274,17 +332,25 @@ public sealed class Transform
         var mirrored = (s.X < 0) ^ (s.Y < 0);
         _worldRotation = parent.Rotation + (mirrored ? -_localRotation : _localRotation);
         _lossyScale = s * _localScale;
-        _worldVersion = Version;
+        _worldVersion = version;
     }
 
     private static float Divide(float v, float s) => s == 0f ? 0f : v / s;
 
-    private void Touch(bool poseOnly) => Touch(this, poseOnly);
-
-    /// <summary>A change at <paramref name="origin"/> (this or an ancestor); <paramref name="poseOnly"/>: only its position or rotation.</summary>
-    private void Touch(Transform origin, bool poseOnly)
+    private void Touch(bool poseOnly)
     {
-        Version++;
+        _version = Version + 1;
+        Notify(this, poseOnly);
+    }
+
+    /// <summary>Tells the colliders here and below of a change at <paramref name="origin"/>; <paramref name="poseOnly"/>: only its position or rotation.</summary>
+    private void Notify(Transform origin, bool poseOnly)
+    {
+        if (_watched == 0)
+        {
+            return;
+        }
+
         if (_colliders is not null)
         {
             foreach (var c in _colliders)
@@ -295,7 +361,7 @@ public sealed class Transform
 
         foreach (var child in _children)
         {
-            child.Touch(origin, poseOnly);
+            child.Notify(origin, poseOnly);
         }
     }
 

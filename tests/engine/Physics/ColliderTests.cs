@@ -109,6 +109,49 @@ public class ColliderTests
     }
 
     [Theory]
+    [InlineData("built")]
+    [InlineData("parentedAfterStart")]
+    [InlineData("reactivated")]
+    public void A_trigger_deep_under_a_moving_panel_of_plain_parts_is_caught_up(string how)
+    {
+        // A camera carrying a panel: many parts without colliders, one button with a trigger three levels down.
+        var camera = new SceneObject("Camera");
+        var panel = new SceneObject("Panel", camera);
+        for (var i = 0; i < 4; i++)
+        {
+            new SceneObject($"Label{i}", new SceneObject($"Row{i}", panel));
+        }
+
+        var row = new SceneObject("ButtonRow", panel);
+        var button = Box("Button", new(0, 0), BodyKind.Static, new(1, 1), trigger: true);
+        if (how != "parentedAfterStart")
+        {
+            button.Transform.SetParent(row.Transform);
+        }
+
+        var probe = Thing("Probe", new(3, 0), BodyKind.Kinematic, new CircleCollider2D { Radius = 0.25f });
+        var host = how == "parentedAfterStart" ? Start(camera, button, probe) : Start(camera, probe);
+        host.Run(1);
+        if (how == "parentedAfterStart")
+        {
+            button.Transform.SetParent(row.Transform);
+        }
+        else if (how == "reactivated")
+        {
+            button.SetActive(false);
+            host.Run(1);
+            button.SetActive(true);
+        }
+
+        host.Run(1);
+        var step = host.Clock.PhysicsStepCount;
+        camera.Transform.Position = new Vector3(3, 0, 0);
+        host.Run(1);
+
+        Assert.Equal([(step + 1, ContactKind.TriggerBegin, "Button")], probe.Recorder().Heard);
+    }
+
+    [Theory]
     [InlineData(0f, 0f, 3f)]
     [InlineData(0f, 3f, 0f)]
     [InlineData(3f, 0f, 0f)]

@@ -49,4 +49,25 @@ public class TransformTests
         Assert.Equal(1f, ahead.Y, 5);
         Assert.Throws<InvalidOperationException>(() => wheel.Transform.SetParent(new SceneObject("kid", wheel).Transform));
     }
+
+    [Fact]
+    public void A_grandchild_read_before_its_grandparent_moves_and_turns_is_read_anew_after()
+    {
+        var camera = new SceneObject("camera");
+        var hud = new SceneObject("hud", camera);
+        hud.Transform.LocalPosition = new Vector3(0, 5, 0);
+        var label = new SceneObject("label", hud);
+        label.Transform.LocalPosition = new Vector3(1, 0, 0);
+        Assert.Equal(new Vector3(1, 5, 0), label.Transform.Position);
+        var before = label.Transform.Version;
+
+        camera.Transform.Position = new Vector3(0, 10, 0);
+        Assert.Equal(new Vector3(1, 15, 0), label.Transform.Position);
+        camera.Transform.Rotate(90);
+
+        Assert.NotEqual(before, label.Transform.Version);
+        Assert.Equal(-5f, label.Transform.Position.X, 4);
+        Assert.Equal(11f, label.Transform.Position.Y, 4);
+        Assert.Equal(90f, label.Transform.Rotation, 4);
+    }
 }
