@@ -182,6 +182,15 @@ public sealed class SceneObject
     /// <summary>A destroyed part of this root copy was taken out of <paramref name="parent"/> at <paramref name="at"/>: it goes back for the copy's next life.</summary>
     internal void KeepLost(Transform parent, int at, SceneObject part) => (_lost ??= new(8)).Add((parent, at, part));
 
+    /// <summary>A new root copy of a reusable template with <paramref name="parts"/> parts below it: room for all of them lost, made now, while its birth makes garbage anyway.</summary>
+    internal void RoomForLost(int parts)
+    {
+        if (parts > 0)
+        {
+            _lost = new(parts);
+        }
+    }
+
     /// <summary>Puts the destroyed parts back where they were, the latest first; those that no longer fit (the copy has changed shape otherwise) go to <paramref name="misfits"/>.</summary>
     internal void PutBackLost(List<SceneObject> misfits)
     {

@@ -124,21 +124,25 @@ internal sealed class SceneRuntime
         if (_spares.Take(template, _host.Physics) is not { } copy)
         {
             copy = CloneAfresh(template);
-            MarkParts(copy, copy);
+            copy.RoomForLost(MarkParts(copy, copy));
         }
 
         copy.Template = template;
         return copy;
     }
 
-    private static void MarkParts(SceneObject o, SceneObject root)
+    /// <summary>Marks the objects below <paramref name="o"/> as parts of <paramref name="root"/>; how many they are.</summary>
+    private static int MarkParts(SceneObject o, SceneObject root)
     {
+        var parts = 0;
         var children = o.Transform.Children;
         for (var i = 0; i < children.Count; i++)
         {
             children[i].SceneObject.PartOf = root;
-            MarkParts(children[i].SceneObject, root);
+            parts += 1 + MarkParts(children[i].SceneObject, root);
         }
+
+        return parts;
     }
 
     private static SceneObject CloneAfresh(SceneObject template)
