@@ -25,11 +25,12 @@ public sealed class PhysicsWorld : IPhysicsQueries
 {
     // Aether's gravity stays zero: each body takes its scaled share as a force.
     private readonly World _world = new(new AetherVector2(0, 0));
-    private readonly List<Rigidbody2D> _bodies = [];
-    private readonly List<Collider> _colliders = [];
-    private readonly List<Rigidbody2D> _departedBodies = [];
-    private readonly List<Collider> _departedColliders = [];
-    private readonly List<Collider> _claimed = [];
+    // Room for a busy scene from the start: a list growing mid-game is garbage in the frame that grows it.
+    private readonly List<Rigidbody2D> _bodies = new(64);
+    private readonly List<Collider> _colliders = new(256);
+    private readonly List<Rigidbody2D> _departedBodies = new(64);
+    private readonly List<Collider> _departedColliders = new(256);
+    private readonly List<Collider> _claimed = new(32);
 
     // The colliders whose transform, shape or body changed since the last step: the only ones to catch up.
     private readonly List<Collider> _unsettled = new(256);
