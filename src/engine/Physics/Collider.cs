@@ -242,8 +242,7 @@ public abstract class Collider : Component
     /// <summary>The box around all the contact pass may test of the shape this step: its hull now and, for a sweeping body's, at the sweep start.</summary>
     internal void Reach(out Vector2 min, out Vector2 max)
     {
-        RefreshPose();
-        (min, max) = (_hullMin, _hullMax);
+        Bounds(out min, out max);
         if (_hasSweepStart)
         {
             min = Vector2.Min(min, _sweepMin);
