@@ -16,13 +16,13 @@ public sealed class ClimbPath
 
     public ClimbPath(IEnumerable<PathPoint> points) => _points = [.. points.Take(MaxPoints)];
 
-    private ClimbPath(int room) => _points = new List<PathPoint>(room);
+    private bool _reserves;
 
     /// <summary>
-    /// A path to record climbs into, one after another, with room for the longest kept from the start (2.6 MB): a climb
-    /// longer than any before it never makes the list grow, and so never makes garbage, mid-climb.
+    /// A path to record climbs into, one after another, with room for the longest kept (2.6 MB) taken at its first
+    /// climb, not when the run starts: a climb longer than any before it never makes the list grow mid-climb.
     /// </summary>
-    public static ClimbPath ForRecording() => new(MaxPoints);
+    public static ClimbPath ForRecording() => new() { _reserves = true };
 
     public IReadOnlyList<PathPoint> Points => _points;
 
@@ -33,7 +33,15 @@ public sealed class ClimbPath
         return step >= 0 && step < _points.Count ? _points[step] : null;
     }
 
-    internal void Clear() => _points.Clear();
+    /// <summary>Empty for the next climb (which, on a path to record into, has room for the longest from then on).</summary>
+    internal void Clear()
+    {
+        _points.Clear();
+        if (_reserves)
+        {
+            _points.EnsureCapacity(MaxPoints);
+        }
+    }
 
     internal void Add(PathPoint point)
     {
